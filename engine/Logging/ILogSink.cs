@@ -1,0 +1,6 @@
+namespace Hookline.Engine;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

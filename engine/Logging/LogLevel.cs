@@ -1,0 +1,9 @@
+namespace Hookline.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

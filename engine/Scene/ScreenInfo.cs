@@ -1,0 +1,12 @@
+namespace Hookline.Engine;
+
+/// <summary>Size of the drawable area in pixels, as the window (or the headless host) reports it.</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public bool Fullscreen { get; set; }
+    /// <summary>Dots per inch; 96 on a desktop monitor unless the window library knows better.</summary>
+    public float Dpi { get; set; } = 96f;
+    public bool Focused { get; set; } = true;
+}
