@@ -1,4 +1,5 @@
 using Hookline.Engine.Input;
+using Hookline.Engine.Rendering;
 
 namespace Hookline.Engine;
 
@@ -49,6 +50,15 @@ public sealed class Scene
 
     /// <summary>Called in the draw step of each frame; null when headless.</summary>
     public Action<Scene>? Draw { get; set; }
+
+    /// <summary>
+    /// The UI drawn over the 3D view this frame. Cleared at the start of each frame; the UI layer fills it
+    /// (from a system's after-frame step) and the renderer draws it after the 3D pass.
+    /// </summary>
+    public UiDrawList Ui { get; } = new();
+
+    /// <summary>Metrics of the font the UI is drawn with; the window's renderer replaces the headless approximation.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 

@@ -1,0 +1,8 @@
+namespace Hookline.Engine.Rendering;
+
+public enum TextAlignV
+{
+    Top,
+    Middle,
+    Bottom,
+}
