@@ -11,6 +11,10 @@ public sealed class Routine
 {
     internal enum WaitKind { None, NextFrame, GameTime, UnscaledTime, Condition, FrameEnd, Routine }
 
+    // Waits are given in float seconds and the clock sums float frame steps: without a little slack a
+    // 0.3 s wait at 0.1 s frames would resume a frame late.
+    private const double TimeTolerance = 1e-5;
+
     private readonly Stack<IEnumerator> _stack = new();
     private readonly RoutineScheduler _scheduler;
 
@@ -104,8 +108,8 @@ public sealed class Routine
     internal bool IsReady(GameClock clock) => Kind switch
     {
         WaitKind.NextFrame => clock.FrameCount >= ResumeFrame,
-        WaitKind.GameTime => clock.TimeExact >= Deadline,
-        WaitKind.UnscaledTime => clock.UnscaledTimeExact >= Deadline,
+        WaitKind.GameTime => clock.TimeExact >= Deadline - TimeTolerance,
+        WaitKind.UnscaledTime => clock.UnscaledTimeExact >= Deadline - TimeTolerance,
         WaitKind.Condition => SafeCondition(),
         WaitKind.Routine => Awaited!.IsFinished,
         _ => false,

@@ -22,12 +22,11 @@ public sealed class Scene
         Lifecycle = new SceneLifecycle(this);
         Routines = new RoutineScheduler(Clock);
         Frames = new FrameOrder(this);
-        Active ??= this;
+        Active = this;
     }
 
     /// <summary>
-    /// The scene that objects created without an explicit scene or parent go into. The first scene
-    /// created becomes active; hosts set it explicitly.
+    /// The scene that copies made without a parent go into: the scene created last, unless a host sets it.
     /// </summary>
     public static Scene? Active { get; set; }
 
