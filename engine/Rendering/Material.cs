@@ -1,0 +1,30 @@
+namespace Hookline.Engine.Rendering;
+
+/// <summary>How a surface looks: base colour (alpha below 1 draws it blended), lit or flat, an emissive glow and an optional texture.</summary>
+public sealed class Material : IAsset
+{
+    public Material(string name = "material") => Name = name;
+
+    public Material(string name, Color color, bool lit = true)
+    {
+        Name = name;
+        Color = color;
+        Lit = lit;
+    }
+
+    public string Name { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Shaded by the scene light and fog; false draws the plain colour (still fogged).</summary>
+    public bool Lit { get; set; } = true;
+
+    /// <summary>Light the surface gives off, added after lighting (black = none).</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Multiplied with the colour through the mesh's texture coordinates; null = plain colour.</summary>
+    public Texture? Texture { get; set; }
+
+    /// <summary>Drawn after opaque surfaces with alpha blending and no depth writes.</summary>
+    public bool IsTransparent => Color.A < 0.999f;
+}

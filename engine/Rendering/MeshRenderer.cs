@@ -1,0 +1,30 @@
+namespace Hookline.Engine.Rendering;
+
+/// <summary>
+/// Draws the mesh of the object's <see cref="MeshHolder"/> with one material per sub-mesh (the last
+/// material repeats when there are fewer materials than sub-meshes).
+/// </summary>
+public sealed class MeshRenderer : Renderer
+{
+    private Material[] _materials = { new Material("default") };
+
+    public Material Material
+    {
+        get => _materials[0];
+        set => _materials = new[] { value };
+    }
+
+    public Material[] Materials
+    {
+        get => _materials;
+        set
+        {
+            if (value.Length == 0) throw new ArgumentException($"Mesh renderer on \"{SceneObject?.Name}\" needs at least one material", nameof(value));
+            _materials = value;
+        }
+    }
+
+    public Material MaterialFor(int subMesh) => _materials[Math.Min(subMesh, _materials.Length - 1)];
+
+    public override bool IsTransparent => _materials[0].IsTransparent;
+}

@@ -1,0 +1,14 @@
+namespace Hookline.Engine.Rendering;
+
+/// <summary>
+/// Anything the renderer draws in the 3D pass. Opaque renderers draw first; blended ones (transparent
+/// materials, particles) draw after, in ascending <see cref="SortingOrder"/>, farthest first within one order.
+/// </summary>
+public abstract class Renderer : Component
+{
+    /// <summary>Draw order among blended renderers; higher draws later (on top).</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>True when the renderer draws blended in this frame.</summary>
+    public abstract bool IsTransparent { get; }
+}
