@@ -1,0 +1,115 @@
+using Hookline.Engine;
+using NIB.LoomToolkit;
+
+// The level a warm-up builds under dynamicCont, and the run's currency gains.
+public sealed partial class CoreController
+{
+    public ScoreController? scoreController;
+
+    /// <summary>Container of every section and the avatar; emptied at each warm-up.</summary>
+    public Transform? dynamicCont;
+
+    [NotCopied] public CoreCurrenciesController currenciesController = new();
+
+    /// <summary>One-shot replacement of the generated middle of the next level; cleared by that generation.</summary>
+    [NotCopied] public List<Section>? debugForcedLevel;
+
+    /// <summary>Every section created for the current level, in creation order.</summary>
+    public List<Section> CurrentSections { get; private set; } = new();
+
+    /// <summary>Adds the score (its low 32 bits) to the run's currencies, with the avatar as origin.</summary>
+    public void WinCurrencies() => currenciesController.WinCurrency(unchecked((int)(scoreController?.Score ?? 0)), CurrentPlayer?.Transform);
+
+    public void WinCurrenciesRaw(int rawValue) => currenciesController.WinCurrency(rawValue, CurrentPlayer?.Transform);
+
+    // The generator is consumed in a fixed order: every draw of the level generator, then one mirror
+    // flip per section in level order — so a seed and the configuration fix the whole layout.
+    private void AssembleLevel()
+    {
+        Cleanup();
+        GenerateLevel();
+        CreateCurrentSection();
+        CurrentSection = CurrentSections.Count > 0 ? CurrentSections[0] : null;
+        CreatePlayer();
+    }
+
+    private Transform RequiredContainer => dynamicCont ?? throw new InvalidOperationException("CoreController " + Name + " has no dynamicCont");
+
+    /// <summary>Resets the run's counters and removes everything the previous run left in the container.</summary>
+    public void Cleanup()
+    {
+        scoreController?.Reset();
+        currenciesController.Reset();
+        CurrentSections = new List<Section>();
+        CurrentPlayer = null;
+        var container = RequiredContainer;
+        for (int i = container.ChildCount - 1; i >= 0; i--) EngineObject.Destroy(container.GetChild(i).SceneObject);
+    }
+
+    public void GenerateLevel()
+    {
+        currentLevelPrefabs = LevelGenerator.GenerateLevel(RequiredCoreDef, CurrentLevelIdx, random, debugForcedLevel, previousSectionsToRemove);
+        CurrentSectionIndex = 0;
+        debugForcedLevel = null;
+    }
+
+    /// <summary>Creates every template of the level in order, each one chained to the end of the one before.</summary>
+    public void CreateCurrentSection()
+    {
+        if (currentLevelPrefabs is null) return;
+        Section? previous = null;
+        foreach (var template in currentLevelPrefabs)
+        {
+            var anchor = previous is null ? null : previous.endLevel ?? throw MissingAnchor(previous, "endLevel");
+            previous = CreateSection(template, anchor);
+        }
+    }
+
+    /// <summary>
+    /// Creates a section under the container, mirrored by one coin flip (drawn for every section), and
+    /// moves it so that its start anchor lies on <paramref name="anchor"/>, with the anchor's rotation.
+    /// </summary>
+    public Section CreateSection(Section template, Transform? anchor)
+    {
+        bool mirror = random.Bool();
+        var section = EngineObject.Instantiate(template, RequiredContainer);
+        section.Setup(def, mirror);
+        if (anchor is not null)
+        {
+            var start = section.startLevel ?? throw MissingAnchor(section, "startLevel");
+            section.Transform.Position += anchor.Position - start.Position;
+            section.Transform.Rotation = anchor.Rotation;
+        }
+        CurrentSections.Add(section);
+        return section;
+    }
+
+    /// <summary>
+    /// Creates the avatar from the template the player configuration chooses, at the depth of the 3D
+    /// template, and binds its victory and death to <see cref="Win"/> and <see cref="GameOver"/>.
+    /// </summary>
+    public void CreatePlayer()
+    {
+        var player = RequiredCoreDef.player;
+        var template = player.player3D ? player.prefab3D : player.prefab;
+        if (template is null)
+        {
+            Log.Error("No avatar template is set for " + (player.player3D ? "prefab3D" : "prefab") + " in the player configuration", this);
+            return;
+        }
+        var instance = EngineObject.Instantiate(template, RequiredContainer);
+        var avatar = instance.GetComponent<ICoreAvatar>();
+        if (avatar is null)
+        {
+            Log.Error("Avatar template " + template.Name + " has no avatar component", this);
+            return;
+        }
+        // The 3D template's authored depth is every avatar's depth, in both modes.
+        avatar.PlaceAtDepth((player.prefab3D ?? template).Transform.Position.Z);
+        avatar.BindOutcome(Win, GameOver);
+        CurrentPlayer = avatar;
+    }
+
+    private static InvalidOperationException MissingAnchor(Section section, string field) =>
+        new("Section " + section.Name + " has no " + field + " anchor");
+}

@@ -1,0 +1,16 @@
+/// <summary>A range of consecutive level indices that share one recipe.</summary>
+public sealed class LevelDef
+{
+    public int levelCount;
+
+    /// <summary>Sections in a level, the initial and final sections included when they are set.</summary>
+    public int sectionCount;
+
+    public List<DifficultyPoolElem> randomDiffPool = new();
+
+    /// <summary>Drawn from instead of <see cref="randomDiffPool"/> at odd positions when not empty.</summary>
+    public List<DifficultyPoolElem> randomDiffPoolAlt = new();
+
+    /// <summary>When not empty, these templates in this order replace the draw.</summary>
+    public List<Section> forcedSections = new();
+}

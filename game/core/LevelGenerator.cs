@@ -1,0 +1,72 @@
+using Hookline.Engine;
+using NIB.LoomToolkit;
+
+/// <summary>
+/// Chooses the section templates of a level: the optional opening section, a middle that is forced or
+/// drawn by difficulty from the seeded generator, and the optional closing section.
+/// </summary>
+public static class LevelGenerator
+{
+    /// <summary>The level's templates in play order. A forced middle draws nothing from <paramref name="random"/>.</summary>
+    public static List<Section> GenerateLevel(CoreDef def, long levelIdx, SeededRandom random, List<Section>? forceLevel, List<Section>? previousSections)
+    {
+        var progression = def.progression;
+        var level = new List<Section>();
+        if (progression.initialSection is not null) level.Add(progression.initialSection);
+        if (forceLevel is { Count: > 0 }) level.AddRange(forceLevel);
+        else level.AddRange(GetLevelSectionList(def, levelIdx, random, previousSections));
+        if (progression.finalSection is not null) level.Add(progression.finalSection);
+        return level;
+    }
+
+    /// <summary>The middle of the level. Positions count the whole level, the opening section included.</summary>
+    public static List<Section> GetLevelSectionList(CoreDef def, long levelIdx, SeededRandom random, List<Section>? sectionsToAvoid)
+    {
+        var progression = def.progression;
+        var level = def.GetLevel(levelIdx);
+        if (level.forcedSections.Count > 0) return new List<Section>(level.forcedSections);
+
+        var pool = new List<Section>(progression.sections);
+        if (sectionsToAvoid is not null) pool.RemoveAll(sectionsToAvoid.Contains);
+
+        int first = progression.initialSection is not null ? 1 : 0;
+        int end = level.sectionCount - (progression.finalSection is not null ? 1 : 0);
+        var sections = new List<Section>();
+        for (int index = first; index < end; index++)
+            sections.Add(DrawSection(level, def, index, levelIdx, pool, random));
+        return sections;
+    }
+
+    /// <summary>
+    /// Draws a difficulty (from the alternative pool at odd positions when it has entries), then a
+    /// template of that difficulty still in <paramref name="currentSectionsPool"/>, and removes it there.
+    /// A difficulty that has run out is refilled from every section of it; one that no section has falls
+    /// back to the whole section list.
+    /// </summary>
+    public static Section DrawSection(LevelDef level, CoreDef coreDef, int index, long levelIdx, List<Section> currentSectionsPool, SeededRandom random)
+    {
+        var diffPool = index % 2 == 1 && level.randomDiffPoolAlt.Count > 0 ? level.randomDiffPoolAlt : level.randomDiffPool;
+        int d = RandomPoolUtils.DrawElementFromPool(random, diffPool);
+
+        var candidates = currentSectionsPool.FindAll(s => s.difficulty == d);
+        if (candidates.Count == 0)
+        {
+            Log.Info("No more section with diff " + d);
+            var all = coreDef.progression.sections;
+            candidates = all.FindAll(s => s.difficulty == d);
+            if (candidates.Count > 0)
+            {
+                currentSectionsPool.AddRange(candidates);
+            }
+            else
+            {
+                Log.Warning("No section with difficulty " + d + " found, referenced in level " + levelIdx + ". Will use random other difficulty");
+                candidates = all;
+            }
+        }
+
+        var section = random.ListElem(candidates);
+        currentSectionsPool.Remove(section);
+        return section;
+    }
+}

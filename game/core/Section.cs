@@ -1,0 +1,25 @@
+using System.Numerics;
+using Hookline.Engine;
+
+/// <summary>Root of a level piece template: chained from its start anchor to its end anchor.</summary>
+public sealed class Section : Component
+{
+    public int difficulty;
+
+    /// <summary>Placed on the previous section's end anchor.</summary>
+    public Transform? startLevel;
+
+    /// <summary>Where the next section starts.</summary>
+    public Transform? endLevel;
+
+    public bool allowMirrorX = true;
+
+    /// <summary>Replays of the authoring test command; the running game does not read it.</summary>
+    public int testRepeatCount = 5;
+
+    /// <summary>Mirrors the section on x when both it and the draw allow it, replacing any authored scale.</summary>
+    public void Setup(CoreDef? def, bool mirrorX)
+    {
+        if (allowMirrorX && mirrorX) Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+    }
+}
