@@ -32,6 +32,12 @@ public static class DeviceLanguage
         return "en";
     }
 
+    /// <summary>The device's language from the environment; <see cref="Storage.Language.Unknown"/> for codes we do not know.</summary>
+    public static Language Current() => Current(Environment.GetEnvironmentVariable);
+
+    public static Language Current(Func<string, string?> env) =>
+        Enum.TryParse<Language>(Name(Code(env)), out var language) ? language : Storage.Language.Unknown;
+
     /// <summary>The English name of the language ("French"); "Unknown" for codes we do not know.</summary>
     public static string Name(string code) => s_names.TryGetValue(code, out var name) ? name : "Unknown";
 }
