@@ -29,7 +29,8 @@ public class Transform : Component
 
     public Transform Root => _parent is null ? this : _parent.Root;
 
-    public Vector3 LocalPosition
+    /// <summary>Position in the parent's space. Virtual so a rect transform can keep its anchored position in step.</summary>
+    public virtual Vector3 LocalPosition
     {
         get => _localPosition;
         set { _localPosition = value; MarkDirty(); }

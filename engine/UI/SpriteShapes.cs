@@ -1,0 +1,83 @@
+using System.Numerics;
+using Hookline.Engine.Rendering;
+
+namespace Hookline.Engine.UI;
+
+/// <summary>
+/// Sprites drawn in code: white shapes (tinted by the image's colour), gradients and nine-sliced
+/// panels. Edges are smoothed over one pixel.
+/// </summary>
+public static class SpriteShapes
+{
+    /// <summary>One white pixel: images without a sprite draw with it.</summary>
+    public static readonly Texture White = CreateWhite();
+
+    /// <summary>A white rectangle with rounded corners.</summary>
+    public static Texture RoundedRect(int width, int height, float radius, string name = "rounded-rect")
+    {
+        var half = new Vector2(width, height) * 0.5f;
+        return Shape(width, height, name, p => Sdf.RoundedBox(p, half, half, radius));
+    }
+
+    /// <summary>A rounded panel sprite whose corners stay round at any size: nine-sliced at the radius.</summary>
+    public static Sprite Panel(float radius)
+    {
+        int size = (int)MathF.Ceiling(radius) * 2 + 2;
+        float border = MathF.Ceiling(radius);
+        return new Sprite(RoundedRect(size, size, radius, "panel"), new NineSlice(border, border, border, border));
+    }
+
+    /// <summary>A white disc of the given diameter.</summary>
+    public static Texture Circle(int diameter, string name = "circle")
+    {
+        var c = new Vector2(diameter * 0.5f);
+        return Shape(diameter, diameter, name, p => Sdf.Circle(p, c, diameter * 0.5f));
+    }
+
+    /// <summary>A vertical gradient from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
+    public static Texture VerticalGradient(int width, int height, Color bottom, Color top, string name = "gradient")
+    {
+        var texture = new Texture(width, height, name);
+        for (int y = 0; y < height; y++)
+        {
+            var c = Color.Lerp(bottom, top, height == 1 ? 0f : y / (float)(height - 1));
+            for (int x = 0; x < width; x++) Write(texture.Pixels, (y * width + x) * 4, c);
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>
+    /// Rasterises a white shape from its signed distance in pixels (negative inside), sampled at
+    /// pixel centres; pixel (0, 0) is the bottom-left one.
+    /// </summary>
+    public static Texture Shape(int width, int height, string name, Func<Vector2, float> distance) =>
+        Paint(width, height, name, p => Color.White.WithAlpha(Sdf.Coverage(distance(p))));
+
+    /// <summary>Rasterises any colour function sampled at pixel centres.</summary>
+    public static Texture Paint(int width, int height, string name, Func<Vector2, Color> color)
+    {
+        var texture = new Texture(width, height, name);
+        var pixels = texture.Pixels;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                Write(pixels, (y * width + x) * 4, color(new Vector2(x + 0.5f, y + 0.5f)));
+        texture.Apply();
+        return texture;
+    }
+
+    private static void Write(Span<byte> pixels, int i, Color c)
+    {
+        pixels[i] = Color.ToByte(c.R);
+        pixels[i + 1] = Color.ToByte(c.G);
+        pixels[i + 2] = Color.ToByte(c.B);
+        pixels[i + 3] = Color.ToByte(c.A);
+    }
+
+    private static Texture CreateWhite()
+    {
+        var t = new Texture(1, 1, "white");
+        t.Fill(Color.White);
+        return t;
+    }
+}
