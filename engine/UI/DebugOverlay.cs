@@ -21,7 +21,6 @@ public sealed class DebugOverlay
 
     private readonly List<Item> _items = new();
     private readonly List<Rect> _covered = new();
-    private readonly List<Rect> _coveredLastFrame = new();
     private Scene? _scene;
     private float _scale = 1f;
     private float _cursorX, _cursorTop, _rowHeight;
@@ -72,15 +71,13 @@ public sealed class DebugOverlay
     /// <summary>Whether a screen point fell on what the overlay drew last frame.</summary>
     public bool Covers(Vector2 screenPoint)
     {
-        foreach (var r in _coveredLastFrame)
+        foreach (var r in _covered)
             if (r.Contains(screenPoint)) return true;
         return false;
     }
 
     internal void Run(Scene scene, UiDrawList list)
     {
-        _coveredLastFrame.Clear();
-        _coveredLastFrame.AddRange(_covered);
         _covered.Clear();
         _items.Clear();
         if (!Enabled || Drawing is null) return;
