@@ -71,6 +71,24 @@ public abstract class Component : EngineObject
     /// <summary>When the component or its object is destroyed (only if creation ran).</summary>
     protected internal virtual void OnDestruction() { }
 
+    /// <summary>Each physics step in which another 3D collider starts to overlap a trigger this object (or its body) takes part in.</summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+
+    /// <summary>Every further physics step of that overlap.</summary>
+    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
+
+    /// <summary>The step the overlap ends, including when either collider is deactivated or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
+
+    /// <summary>The 2D world's <see cref="OnTriggerEnter"/>.</summary>
+    protected internal virtual void OnTriggerEnter2D(Physics.Collider2D other) { }
+
+    /// <summary>The 2D world's <see cref="OnTriggerStay"/>.</summary>
+    protected internal virtual void OnTriggerStay2D(Physics.Collider2D other) { }
+
+    /// <summary>The 2D world's <see cref="OnTriggerExit"/>.</summary>
+    protected internal virtual void OnTriggerExit2D(Physics.Collider2D other) { }
+
     protected internal virtual void OnApplicationPause(bool paused) { }
 
     protected internal virtual void OnApplicationFocus(bool focused) { }

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Hookline.Engine.Physics;
+
+/// <summary>
+/// One physics world of a scene over Jitter2: the 3D world, or the 2D world whose bodies stay in the
+/// z = 0 plane. The two never meet. Bodies, colliders and joints created in a scene join its world on
+/// their own (<see cref="For"/>, <see cref="For2D"/>); the scene's frame loop steps it at the fixed
+/// physics step: push moved transforms, physics-step hooks, <see cref="Simulate"/>, pull poses,
+/// trigger events. Everything runs on the main thread; the world is stepped single-threaded.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
+{
+    private readonly World _native = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsCollider> _staticColliders = new();
+    private readonly List<PhysicsCollider> _triggers = new();
+    private readonly List<PhysicsJoint> _joints = new();
+    private readonly List<PhysicsSpringJoint> _springs = new();
+    private readonly List<PhysicsBody> _pending = new();
+    private readonly TriggerTracker _triggerTracker = new();
+    private readonly ContactFilter _filter;
+    private readonly World.WorldStep _applySprings;
+
+    private PhysicsWorld(bool is2D)
+    {
+        Is2D = is2D;
+        _filter = new ContactFilter(Matrix);
+        _native.BroadPhaseFilter = _filter;
+        _native.SubstepCount = 2;
+        _applySprings = ApplySprings;
+        _native.PreSubStep += _applySprings;
+        _rayPre = AcceptRayProxy;
+        _rayPost = AcceptRayResult;
+    }
+
+    /// <summary>The 3D world of <paramref name="scene"/>, created on first use.</summary>
+    public static PhysicsWorld For(Scene scene) => ForDimension(scene, false);
+
+    /// <summary>The 2D world of <paramref name="scene"/>, created on first use.</summary>
+    public static PhysicsWorld For2D(Scene scene) => ForDimension(scene, true);
+
+    internal static PhysicsWorld ForDimension(Scene scene, bool is2D)
+    {
+        foreach (var stepper in scene.PhysicsWorlds)
+            if (stepper is PhysicsWorld world && world.Is2D == is2D) return world;
+        var created = new PhysicsWorld(is2D);
+        scene.PhysicsWorlds.Add(created);
+        return created;
+    }
+
+    public bool Is2D { get; }
+
+    /// <summary>Which layers collide; also decides which layers meet as triggers.</summary>
+    public CollisionMatrix Matrix { get; } = new();
+
+    public Vector3 Gravity { get => _native.Gravity; set => _native.Gravity = value; }
+
+    /// <summary>Longest step the solver takes: each physics step is cut into enough sub-steps to stay within it.</summary>
+    public float MaxSubstep { get; set; } = 1f / 60f;
+
+    /// <summary>
+    /// When on, a query first pushes transforms moved since the last step, so it sees them at once.
+    /// When off, moved transforms reach the bodies only at the next physics step.
+    /// </summary>
+    public bool AutoSyncTransforms { get; set; } = true;
+
+    /// <summary>Whether ray casts hit trigger volumes. Off by default.</summary>
+    public bool QueriesHitTriggers { get; set; }
+
+    /// <summary>Throws when a pose or velocity stops being finite after a step. On in debug builds.</summary>
+    public bool FiniteChecks { get; set; } =
+#if DEBUG
+        true;
+#else
+        false;
+#endif
+
+    /// <summary>The Jitter2 world underneath, for measurements and tools.</summary>
+    public World Native => _native;
+
+    /// <summary>The step <see cref="Simulate"/> last ran with (the frame loop's physics step).</summary>
+    public float LastStep { get; private set; } = 0.02f;
+
+    public long StepCount { get; private set; }
+
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Pushes transforms moved since the last step to their bodies now.</summary>
+    public void SyncTransforms()
+    {
+        Flush();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.Transform.Version != body.SyncedVersion) Teleport(body);
+        }
+        for (int i = 0; i < _staticColliders.Count; i++)
+        {
+            var collider = _staticColliders[i];
+            if (collider.Transform.Version != collider.SyncedVersion) MoveStatic(collider);
+        }
+        Flush();
+    }
+
+    public void PushTransforms() => SyncTransforms();
+
+    public void Simulate(float step)
+    {
+        Flush();
+        if (step != LastStep)
+        {
+            LastStep = step;
+            for (int i = 0; i < _bodies.Count; i++) _bodies[i].RefreshDamping();
+        }
+        _native.SubstepCount = Math.Max(1, (int)MathF.Ceiling(step / MaxSubstep - 1e-4f));
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var body = _pending[i];
+            if (body.MassDirty && body.Native is not null) body.UpdateMass(HasVolume(body.Native));
+            body.ApplyPending(step);
+        }
+        _pending.Clear();
+        _native.Step(step, multiThread: false);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].EndKinematicMove();
+        StepCount++;
+        if (FiniteChecks) CheckFinite();
+    }
+
+    public void PullPoses()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var native = body.Native!;
+            if (!native.IsActive)
+            {
+                body.HoldPose();
+                continue;
+            }
+            var transform = body.Transform;
+            Vector3 position = native.Position;
+            if (Is2D) position.Z = transform.Position.Z;
+            Quaternion rotation = native.Orientation;
+            transform.SetPositionAndRotation(position, rotation);
+            body.SyncedVersion = transform.Version;
+            body.RecordPose(position, rotation);
+        }
+    }
+
+    public void DispatchTriggers()
+    {
+        _triggerTracker.Update(_triggers, _native.DynamicTree, Matrix);
+        var events = _triggerTracker.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            Deliver(e.Pair.First, e.Pair.Second, e.Phase);
+            Deliver(e.Pair.Second, e.Pair.First, e.Phase);
+        }
+    }
+
+    /// <summary>The collider a shape of this world belongs to, or null for shapes of our own making.</summary>
+    internal static PhysicsCollider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderShape shape => shape.Collider,
+        TriangleShape { Mesh: ColliderTriangleMesh mesh } => mesh.Collider,
+        _ => null,
+    };
+
+    /// <summary>Tells the components of <paramref name="self"/>'s object, and of its body's object, about <paramref name="other"/>.</summary>
+    private void Deliver(PhysicsCollider self, PhysicsCollider other, TriggerPhase phase)
+    {
+        Send(self.SceneObject, other, phase);
+        var body = self.Body;
+        if (body is not null && !ReferenceEquals(body.SceneObject, self.SceneObject)) Send(body.SceneObject, other, phase);
+    }
+
+    private void Send(SceneObject target, PhysicsCollider other, TriggerPhase phase)
+    {
+        if (!target.ActiveInHierarchy) return;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (Is2D) Send2D(c, (Collider2D)other, phase);
+            else Send3D(c, (Collider)other, phase);
+        }
+    }
+
+    private static void Send3D(Component c, Collider other, TriggerPhase phase)
+    {
+        switch (phase)
+        {
+            case TriggerPhase.Enter: c.OnTriggerEnter(other); break;
+            case TriggerPhase.Stay: c.OnTriggerStay(other); break;
+            default: c.OnTriggerExit(other); break;
+        }
+    }
+
+    private static void Send2D(Component c, Collider2D other, TriggerPhase phase)
+    {
+        switch (phase)
+        {
+            case TriggerPhase.Enter: c.OnTriggerEnter2D(other); break;
+            case TriggerPhase.Stay: c.OnTriggerStay2D(other); break;
+            default: c.OnTriggerExit2D(other); break;
+        }
+    }
+
+    private void ApplySprings(TimeStep ts)
+    {
+        for (int i = 0; i < _springs.Count; i++) _springs[i].ApplySubstep(ts.SubstepDt);
+    }
+
+    private void CheckFinite()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var native = _bodies[i].Native!;
+            if (IsFinite(native.Position) && IsFinite(native.Velocity) && IsFinite(native.AngularVelocity)
+                && float.IsFinite(native.Orientation.W) && IsFinite(new Vector3(native.Orientation.X, native.Orientation.Y, native.Orientation.Z)))
+                continue;
+            throw new InvalidOperationException("Physics state of " + _bodies[i].Transform.GetPath() + " is not finite after step " + StepCount);
+        }
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool HasVolume(JBody native)
+    {
+        var shapes = native.Shapes;
+        if (shapes.Count == 0) return false;
+        for (int i = 0; i < shapes.Count; i++)
+            if (shapes[i] is TriangleShape) return false;
+        return true;
+    }
+
+    public void Dispose() => _native.Dispose();
+}

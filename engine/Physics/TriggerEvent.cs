@@ -1,0 +1,3 @@
+namespace Hookline.Engine.Physics;
+
+internal readonly record struct TriggerEvent(TriggerPair Pair, TriggerPhase Phase);

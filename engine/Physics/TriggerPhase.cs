@@ -1,0 +1,8 @@
+namespace Hookline.Engine.Physics;
+
+internal enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
