@@ -1,0 +1,8 @@
+namespace NIB.LoomToolkit.Vibration;
+
+public enum ImpactFeedback
+{
+    Light = 0,
+    Medium = 1,
+    Heavy = 2,
+}
