@@ -1,7 +1,10 @@
 namespace Hookline.Engine.Audio;
 
-/// <summary>A mixer channel sources play into; its volume in dB applies on top of its parent's.</summary>
-public sealed class AudioMixerGroup
+/// <summary>
+/// A mixer channel sources play into; its volume in dB applies on top of its parent's. Shared by
+/// reference when a template is copied: a copy must play through the same group.
+/// </summary>
+public sealed class AudioMixerGroup : IAsset
 {
     internal AudioMixerGroup(string name, AudioMixerGroup? parent)
     {
