@@ -20,8 +20,6 @@ public sealed class TemplateReader
     private static readonly string[] ObjectKeys = ["name", "position", "rotation", "scale", "active", "tag", "layer", "components", "children"];
     private static readonly string[] ComponentKeys = ["type", "enabled"];
 
-    public static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     private readonly ContentTypes _types;
     private readonly ValueReader _plainValues;
 
@@ -34,25 +32,12 @@ public sealed class TemplateReader
     /// <summary>Reads the template in <paramref name="json"/>; <paramref name="file"/> names it in errors.</summary>
     public SceneObject Read(string file, string json)
     {
-        using var document = Parse(file, json);
+        using var document = ContentJson.Parse(file, json);
         var pending = new List<(Component Component, JsonElement Json, ContentLocation At)>();
         var root = BuildObject(document.RootElement, null, file, "", pending);
         var reader = new ValueReader(_types, new PathResolver(root));
         foreach (var (component, fields, at) in pending) reader.Populate(component, fields, at, ComponentKeys);
         return root;
-    }
-
-    /// <summary>Parses a content file, turning a syntax error into a <see cref="ContentException"/> with its line.</summary>
-    public static JsonDocument Parse(string file, string json)
-    {
-        try
-        {
-            return JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException ex)
-        {
-            throw new ContentException(new ContentLocation(file, "(file)"), $"not valid JSON at line {ex.LineNumber + 1}: {ex.Message}", ex);
-        }
     }
 
     private SceneObject BuildObject(JsonElement json, Transform? parent, string file, string parentPath,

@@ -1,0 +1,54 @@
+using Hookline.Engine.Content;
+using NIB.LoomToolkit;
+
+/// <summary>
+/// Checks at load what would otherwise fail in the middle of a run: no level or no section to draw,
+/// empty list entries, pools that cannot be drawn, section templates without their anchors.
+/// </summary>
+internal static class CoreDefValidator
+{
+    public static void Check(CoreDef core, ContentLocation at)
+    {
+        var progression = core.progression;
+        var progressionAt = at.Member("progression");
+        if (progression.levels.Count == 0) throw progressionAt.Member("levels").Error("at least one level range is needed");
+        if (progression.sections.Count == 0) throw progressionAt.Member("sections").Error("at least one section to draw is needed");
+
+        CheckSection(progression.initialSection, progressionAt.Member("initialSection"), allowNull: true);
+        CheckSection(progression.finalSection, progressionAt.Member("finalSection"), allowNull: true);
+        CheckSections(progression.sections, progressionAt.Member("sections"));
+        for (int i = 0; i < progression.levels.Count; i++)
+        {
+            var levelAt = progressionAt.Member("levels").Item(i);
+            var level = progression.levels[i] ?? throw levelAt.Error("an empty entry");
+            if (level.levelCount < 0) throw levelAt.Member("levelCount").Error("cannot be negative");
+            if (level.sectionCount < 0) throw levelAt.Member("sectionCount").Error("cannot be negative");
+            CheckPool(level.randomDiffPool, levelAt.Member("randomDiffPool"));
+            CheckPool(level.randomDiffPoolAlt, levelAt.Member("randomDiffPoolAlt"));
+            CheckSections(level.forcedSections, levelAt.Member("forcedSections"));
+        }
+    }
+
+    private static void CheckSections(List<Section> sections, ContentLocation at)
+    {
+        for (int i = 0; i < sections.Count; i++) CheckSection(sections[i], at.Item(i), allowNull: false);
+    }
+
+    private static void CheckSection(Section? section, ContentLocation at, bool allowNull)
+    {
+        if (section is null)
+        {
+            if (!allowNull) throw at.Error("an empty entry");
+            return;
+        }
+        if (section.startLevel is null) throw at.Error($"section template {section.Name} has no startLevel anchor");
+        if (section.endLevel is null) throw at.Error($"section template {section.Name} has no endLevel anchor");
+    }
+
+    private static void CheckPool(List<DifficultyPoolElem> pool, ContentLocation at)
+    {
+        for (int i = 0; i < pool.Count; i++)
+            if (pool[i] is null) throw at.Item(i).Error("an empty entry");
+        if (RandomPoolUtils.getPoolMaxValue(pool) < 0) throw at.Error("the weights add up to less than 0");
+    }
+}

@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Hookline.Engine;
+using Hookline.Engine.Content;
+using Hookline.Engine.Storage;
+
+/// <summary>
+/// The one loader of the content folder: every section template under "sections/" (named after its
+/// file), then the core definition "config/core.json", whose template references are names. Any
+/// mistake is a <see cref="ContentException"/> at load, so the game refuses to start instead of failing
+/// in the middle of a run.
+/// </summary>
+public static class GameContentLoader
+{
+    public const string SectionsFolder = "sections";
+    public const string CoreFile = "config/core.json";
+
+    /// <summary>The component types and value formats content may use: the engine's, the toolkit's and the game's.</summary>
+    public static ContentTypes CreateTypes()
+    {
+        var types = ContentTypes.CreateDefault();
+        types.RegisterComponents(typeof(NIB.LoomToolkit.RandomExtensions).Assembly);
+        types.RegisterComponents(typeof(CoreController).Assembly);
+        return types;
+    }
+
+    /// <param name="codeTemplates">Templates authored in code (avatar, effects) that configuration may name too.</param>
+    public static GameContent Load(ResourceStore store, IReadOnlyDictionary<string, SceneObject>? codeTemplates = null)
+    {
+        var types = CreateTypes();
+        var files = new List<string>();
+        var templates = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        var origins = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (codeTemplates is not null)
+            foreach (var (name, template) in codeTemplates)
+            {
+                templates[name] = template;
+                origins[name] = "code";
+            }
+
+        var reader = new TemplateReader(types);
+        foreach (var file in store.List(SectionsFolder, "json"))
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            if (origins.TryGetValue(name, out var first))
+                throw new ContentException(new ContentLocation(file, "(file)"), $"template name \"{name}\" is already used by {first}");
+            templates[name] = reader.Read(file, ReadFile(store, file));
+            origins[name] = file;
+            files.Add(file);
+        }
+
+        var core = ReadCore(store, types, templates);
+        files.Add(CoreFile);
+        CoreDefValidator.Check(core, new ContentLocation(CoreFile, nameof(CoreDef)));
+        return new GameContent(core, templates, files);
+    }
+
+    private static CoreDef ReadCore(ResourceStore store, ContentTypes types, IReadOnlyDictionary<string, SceneObject> templates)
+    {
+        using var document = ContentJson.Parse(CoreFile, ReadFile(store, CoreFile));
+        var values = new ValueReader(types, new TemplateNameResolver(templates));
+        return (CoreDef?)values.Read(document.RootElement, typeof(CoreDef), new ContentLocation(CoreFile, nameof(CoreDef)))
+            ?? throw new ContentException(new ContentLocation(CoreFile, nameof(CoreDef)), "the core definition is null");
+    }
+
+    private static string ReadFile(ResourceStore store, string file)
+    {
+        try
+        {
+            return store.ReadText(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(new ContentLocation(file, "(file)"), "cannot be read: " + ex.Message, ex);
+        }
+    }
+}
