@@ -1,13 +1,14 @@
 using Hookline.Engine;
+using NIB.LoomToolkit.Localization;
 
 /// <summary>Everything read from the content folder at start, checked and ready for the scene.</summary>
 public sealed class GameContent
 {
-    public GameContent(CoreDef core, IReadOnlyDictionary<string, SceneObject> templates, IReadOnlyList<string> files)
+    public GameContent(CoreDef core, IReadOnlyDictionary<string, SceneObject> templates, LocalesList locales)
     {
         Core = core;
         Templates = templates;
-        Files = files;
+        Locales = locales;
     }
 
     public CoreDef Core { get; }
@@ -15,6 +16,5 @@ public sealed class GameContent
     /// <summary>Templates by name: the section files and the templates authored in code.</summary>
     public IReadOnlyDictionary<string, SceneObject> Templates { get; }
 
-    /// <summary>Content-relative paths of the files read.</summary>
-    public IReadOnlyList<string> Files { get; }
+    public LocalesList Locales { get; }
 }

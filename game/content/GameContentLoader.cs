@@ -2,12 +2,14 @@ using System.Text.Json;
 using Hookline.Engine;
 using Hookline.Engine.Content;
 using Hookline.Engine.Storage;
+using NIB.LoomToolkit.Localization;
 
 /// <summary>
 /// The one loader of the content folder: every section template under "sections/" (named after its
-/// file), then the core definition "config/core.json", whose template references are names. Any
-/// mistake is a <see cref="ContentException"/> at load, so the game refuses to start instead of failing
-/// in the middle of a run.
+/// file), the core definition "config/core.json", whose template references are names, and the locales.
+/// A mistake fails the load with an error naming the file and the field (a <see cref="ContentException"/>,
+/// or the locales loader's <see cref="InvalidDataException"/>), so the game refuses to start instead of
+/// failing in the middle of a run. The version file is written by the build and read where it is shown.
 /// </summary>
 public static class GameContentLoader
 {
@@ -27,7 +29,6 @@ public static class GameContentLoader
     public static GameContent Load(ResourceStore store, IReadOnlyDictionary<string, SceneObject>? codeTemplates = null)
     {
         var types = CreateTypes();
-        var files = new List<string>();
         var templates = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var origins = new Dictionary<string, string>(StringComparer.Ordinal);
         if (codeTemplates is not null)
@@ -45,13 +46,11 @@ public static class GameContentLoader
                 throw new ContentException(new ContentLocation(file, "(file)"), $"template name \"{name}\" is already used by {first}");
             templates[name] = reader.Read(file, ReadFile(store, file));
             origins[name] = file;
-            files.Add(file);
         }
 
         var core = ReadCore(store, types, templates);
-        files.Add(CoreFile);
         CoreDefValidator.Check(core, new ContentLocation(CoreFile, nameof(CoreDef)));
-        return new GameContent(core, templates, files);
+        return new GameContent(core, templates, LocalesLoader.Load(store));
     }
 
     private static CoreDef ReadCore(ResourceStore store, ContentTypes types, IReadOnlyDictionary<string, SceneObject> templates)

@@ -20,6 +20,8 @@ public sealed class ContentFolder : IDisposable
     {
         Write("sections/piece.json", Section);
         Write("config/core.json", Core);
+        Write("locales/locales.json", """{ "locales": [ "en.json" ] }""");
+        Write("locales/en.json", """{ "language": "English", "languageCode": "EN", "keys": {} }""");
     }
 
     public ResourceStore Store => new(Root);

@@ -1,6 +1,7 @@
 using Hookline.Engine;
 using Hookline.Engine.Content;
 using Hookline.Engine.Storage;
+using NIB.LoomToolkit.Localization;
 
 namespace Hookline.Game.Tests.Content;
 
@@ -16,10 +17,19 @@ public sealed class GameContentLoaderTests : IDisposable
         var store = ResourceStore.Locate();
         var content = GameContentLoader.Load(store);
 
-        var shipped = Directory.GetFiles(store.Root, "*.json", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(store.Root, f).Replace(Path.DirectorySeparatorChar, '/'))
-            .Order(StringComparer.Ordinal);
-        Assert.Equal(shipped, content.Files.Order(StringComparer.Ordinal));
+        int localeFiles = 0;
+        foreach (var full in Directory.GetFiles(store.Root, "*.json", SearchOption.AllDirectories))
+        {
+            var file = Path.GetRelativePath(store.Root, full).Replace(Path.DirectorySeparatorChar, '/');
+            if (file.StartsWith(GameContentLoader.SectionsFolder + "/", StringComparison.Ordinal))
+                Assert.True(content.Templates.ContainsKey(Path.GetFileNameWithoutExtension(file)), file);
+            else if (file.StartsWith("locales/", StringComparison.Ordinal) && file != LocalesLoader.ListPath)
+                localeFiles++;
+            else
+                // The version file is build output, read where the version is shown.
+                Assert.Contains(file, new[] { GameContentLoader.CoreFile, LocalesLoader.ListPath, "Version.json" });
+        }
+        Assert.Equal(localeFiles, content.Locales.locales.Count);
 
         var random = new SeededRandom(1);
         for (long level = 0; level < 30; level++)
