@@ -1,0 +1,36 @@
+using NIB.LoomToolkit;
+
+namespace Hookline.Toolkit.Tests.UI;
+
+public class PasswordHashTests
+{
+    [Fact]
+    public void ARecordVerifiesItsSecretOnlyAndNeverHoldsIt()
+    {
+        var a = PasswordHash.Create("s3cret", iterations: 1000);
+        var b = PasswordHash.Create("s3cret", iterations: 1000);
+
+        Assert.True(PasswordHash.Verify("s3cret", a));
+        Assert.False(PasswordHash.Verify("s3cre", a));
+        Assert.False(PasswordHash.Verify("S3cret", a));
+        Assert.DoesNotContain("s3cret", a);
+        Assert.NotEqual(a, b); // salted
+        Assert.True(PasswordHash.IsWellFormed(a, out _));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("s3cret")]
+    [InlineData("pbkdf2-sha256$1000$c2FsdA==")]
+    [InlineData("md5$1000$c2FsdA==$AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=")]
+    [InlineData("pbkdf2-sha256$-5$c2FsdA==$AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=")]
+    [InlineData("pbkdf2-sha256$1000$not base64$AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=")]
+    [InlineData("pbkdf2-sha256$1000$c2FsdA==$AAAA")]
+    public void MalformedRecordsAreRejectedAndVerifyNothing(string record)
+    {
+        Assert.False(PasswordHash.IsWellFormed(record, out var error));
+        Assert.Contains("pbkdf2-sha256", error);
+        Assert.False(PasswordHash.Verify("s3cret", record));
+        Assert.False(PasswordHash.Verify("", record));
+    }
+}
