@@ -52,8 +52,9 @@ public sealed class Animator : Component
     public int? FindParameter(string name)
     {
         if (!SceneObject.ActiveSelf) return null;
-        foreach (var p in Parameters)
-            if (string.Equals(p.Name, name, StringComparison.Ordinal)) return p.NameHash;
+        var parameters = Parameters;
+        for (int i = 0; i < parameters.Count; i++)
+            if (string.Equals(parameters[i].Name, name, StringComparison.Ordinal)) return parameters[i].NameHash;
         return null;
     }
 
@@ -139,16 +140,18 @@ public sealed class Animator : Component
     {
         var current = CurrentState;
         // Any-state transitions first, then the current state's own.
+        var transitions = controller.Transitions;
         for (int pass = 0; pass < 2; pass++)
         {
-            foreach (var t in controller.Transitions)
+            for (int k = 0; k < transitions.Count; k++)
             {
+                var t = transitions[k];
                 if (pass == 0 ? t.From is not null || t.To == current : t.From != current || current is null) continue;
                 if (t.ExitTime is { } exit && NormalizedTime(current) < exit) continue;
                 if (!ConditionsHold(controller, t)) continue;
-                foreach (var c in t.Conditions)
+                for (int j = 0; j < t.Conditions.Count; j++)
                 {
-                    int i = controller.IndexOf(StringToHash(c.Parameter));
+                    int i = controller.IndexOf(StringToHash(t.Conditions[j].Parameter));
                     if (controller.Parameters[i].Kind == AnimatorParameterKind.Trigger) _values[i] = 0f;
                 }
                 Enter(t.To);
@@ -160,8 +163,9 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimatorController controller, AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        for (int j = 0; j < t.Conditions.Count; j++)
         {
+            var c = t.Conditions[j];
             float v = _values[controller.IndexOf(StringToHash(c.Parameter))];
             bool holds = c.Mode switch
             {
@@ -215,8 +219,9 @@ public sealed class Animator : Component
 
     private void RaiseRange(AnimationClip clip, float from, float to)
     {
-        foreach (var e in clip.Events)
-            if (e.Time > from && e.Time <= to) EventRaised?.Invoke(e.Name);
+        var events = clip.Events;
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].Time > from && events[i].Time <= to) EventRaised?.Invoke(events[i].Name);
     }
 
     private void Apply(AnimationClip clip, float time)

@@ -144,8 +144,8 @@ public class RectTransform : Transform
     public void Relayout()
     {
         PlaceInParent();
-        foreach (var child in Children)
-            if (child is RectTransform rect) rect.Relayout();
+        for (int i = 0; i < ChildCount; i++)
+            if (GetChild(i) is RectTransform rect) rect.Relayout();
     }
 
     private Vector2 ParentSize() => Parent is RectTransform p ? p.Size : Vector2.Zero;

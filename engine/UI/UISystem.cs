@@ -52,7 +52,8 @@ public sealed class UISystem : ISceneSystem
     {
         Layout();
         var list = scene.Ui;
-        foreach (var canvas in Canvases) CanvasDrawer.Emit(canvas, list);
+        SortCanvases();
+        foreach (var canvas in _canvases) CanvasDrawer.Emit(canvas, list);
         Overlay.Run(scene, list);
     }
 
