@@ -51,4 +51,24 @@ public class CanvasDrawTests
         Assert.Equal(new NineSlice(12f, 12f, 12f, 12f), ui.Scene.Ui[0].Border);
         Assert.Equal(26, panel.Texture.Width);
     }
+
+    [Fact]
+    public void ColourTagsSplitAStyledTextIntoColouredPiecesOnOneCentredLine()
+    {
+        var ui = new UiScene();
+        var text = ui.Add<StyledText>("score", size: new Vector2(800f, 100f));
+        text.Text = "Score <color=#FF0000>120</color> pts <color=bad>";
+        ui.Host.RunFrames(1);
+
+        var list = ui.Scene.Ui;
+        Assert.Equal(3, list.Count);
+        Assert.Equal(new[] { "Score ", "120", " pts <color=bad>" }, Enumerable.Range(0, 3).Select(i => list[i].Text));
+        Assert.Equal(Color.Red, list[1].Color);
+        Assert.Equal(Color.White, list[2].Color);
+        Assert.Equal(list[0].Rect.XMax, list[1].Rect.X, 3);
+        Assert.Equal(list[1].Rect.XMax, list[2].Rect.X, 3);
+        var box = text.RectTransform!.WorldRect;
+        Assert.Equal(box.X - list[0].Rect.X, list[2].Rect.XMax - box.XMax, 3); // centred
+        Assert.Equal(TextStyle.Outline, list[1].Style);
+    }
 }
