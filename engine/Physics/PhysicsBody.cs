@@ -70,8 +70,6 @@ public abstract class PhysicsBody : Component
         set
         {
             _useGravity = value;
-            if (Native is null) return;
-            Native.AffectedByGravity = value;
             WakeUp();
         }
     }
@@ -217,7 +215,6 @@ public abstract class PhysicsBody : Component
         native.Tag = this;
         native.Position = position;
         native.Orientation = rotation;
-        native.AffectedByGravity = _useGravity;
         native.EnableCcd = _continuousCollision;
         native.Friction = 0.5f;
         native.Restitution = 0f;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Hookline.Engine.Physics;
@@ -24,7 +26,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly List<PhysicsBody> _pending = new();
     private readonly TriggerTracker _triggerTracker = new();
     private readonly ContactFilter _filter;
-    private readonly World.WorldStep _applySprings;
+    private readonly World.WorldStep _beforeSubstep;
 
     private PhysicsWorld(bool is2D)
     {
@@ -32,8 +34,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         _filter = new ContactFilter(Matrix);
         _native.BroadPhaseFilter = _filter;
         _native.SubstepCount = 2;
-        _applySprings = ApplySprings;
-        _native.PreSubStep += _applySprings;
+        // Gravity is ours: the world would hand it to a body one step late (none in its first step).
+        _native.Gravity = JVector.Zero;
+        _beforeSubstep = BeforeSubstep;
+        _native.PreSubStep += _beforeSubstep;
         _rayPre = AcceptRayProxy;
         _rayPost = AcceptRayResult;
     }
@@ -58,7 +62,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     /// <summary>Which layers collide; also decides which layers meet as triggers.</summary>
     public CollisionMatrix Matrix { get; } = new();
 
-    public Vector3 Gravity { get => _native.Gravity; set => _native.Gravity = value; }
+    /// <summary>Acceleration on every dynamic body that uses gravity, applied from the step it joins.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Longest step the solver takes: each physics step is cut into enough sub-steps to stay within it.</summary>
     public float MaxSubstep { get; set; } = 1f / 60f;
@@ -213,9 +218,20 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
     }
 
-    private void ApplySprings(TimeStep ts)
+    private void BeforeSubstep(TimeStep ts)
     {
-        for (int i = 0; i < _springs.Count; i++) _springs[i].ApplySubstep(ts.SubstepDt);
+        float h = ts.SubstepDt;
+        JVector gravity = Gravity * h;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var native = body.Native!;
+            if (!body.UseGravity || native.MotionType != MotionType.Dynamic || !native.IsActive) continue;
+            // Written into the body's data: an impulse call would keep resetting its sleep timer.
+            ref RigidBodyData data = ref native.Data;
+            data.Velocity += JVector.Multiply(gravity, data.InverseMassVector) * native.Mass;
+        }
+        for (int i = 0; i < _springs.Count; i++) _springs[i].ApplySubstep(h);
     }
 
     private void CheckFinite()
