@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Hookline.Engine.Animation;
+using Hookline.Engine.Physics;
 using Hookline.Engine.Rendering;
 
 namespace Hookline.Engine.Content;
@@ -9,7 +11,9 @@ namespace Hookline.Engine.Content;
 /// The engine's value formats in content: vectors as number lists, rotations as Euler angles in
 /// degrees [x, y, z], colours as "#RRGGBB[AA]" or [r, g, b(, a)] in 0..1, meshes as a primitive shape
 /// with its named arguments ({"primitive": "Cube", "size": 2}), materials as an object of their
-/// properties. Identical meshes and materials written the same way are one shared asset.
+/// properties, collider meshes as a primitive shape too, curves as a list of keys [time, value] or
+/// [time, value, inTangent, outTangent]. Identical meshes and materials written the same way are one
+/// shared asset.
 /// </summary>
 internal static class BuiltInConverters
 {
@@ -22,6 +26,9 @@ internal static class BuiltInConverters
         types.AddConverter(typeof(Color), (json, _, _, _) => ReadColor(json));
         var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
         types.AddConverter(typeof(Mesh), (json, _, _, _) => Shared(meshes, json, () => ReadPrimitive(json)));
+        var colliderMeshes = new Dictionary<string, IColliderMesh>(StringComparer.Ordinal);
+        types.AddConverter(typeof(IColliderMesh), (json, _, _, _) => Shared(colliderMeshes, json, () => ToColliderMesh(ReadPrimitive(json))));
+        types.AddConverter(typeof(AnimationCurve), (json, _, _, _) => ReadCurve(json));
         var materials = new Dictionary<string, Material>(StringComparer.Ordinal);
         types.AddConverter(typeof(Material), (json, _, reader, at) => Shared(materials, json, () => ReadMaterial(json, reader, at)));
     }
@@ -80,6 +87,27 @@ internal static class BuiltInConverters
                 : throw new FormatException($"{property.Name} must be a positive number");
         }
         return (Mesh)method.Invoke(null, args)!;
+    }
+
+    private static ColliderMesh ToColliderMesh(Mesh mesh)
+    {
+        var indices = new List<int>(mesh.IndexCount);
+        for (int i = 0; i < mesh.SubMeshCount; i++) indices.AddRange(mesh.GetIndices(i));
+        return new ColliderMesh(mesh.Positions, indices.ToArray());
+    }
+
+    private static AnimationCurve ReadCurve(JsonElement json)
+    {
+        if (json.ValueKind != JsonValueKind.Array) throw new FormatException("expected a curve as a list of keys, found " + ValueReader.Describe(json));
+        var keys = new Keyframe[json.GetArrayLength()];
+        int i = 0;
+        foreach (var key in json.EnumerateArray())
+        {
+            var v = Numbers(key, 2, 4);
+            if (v.Length == 3) throw new FormatException($"key {i} needs both tangents or neither");
+            keys[i++] = v.Length == 4 ? new Keyframe(v[0], v[1], v[2], v[3]) : new Keyframe(v[0], v[1]);
+        }
+        return new AnimationCurve(keys);
     }
 
     private static Material ReadMaterial(JsonElement json, ValueReader reader, ContentLocation at)

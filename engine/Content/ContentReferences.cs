@@ -3,8 +3,9 @@ namespace Hookline.Engine.Content;
 /// <summary>Picks what a reference to a scene object means for a member of a given type.</summary>
 public static class ContentReferences
 {
-    /// <summary>Whether members of this type are written as references rather than values.</summary>
-    public static bool IsReference(Type type) => typeof(EngineObject).IsAssignableFrom(type) || type.IsInterface;
+    /// <summary>Whether members of this type are written as references rather than values (asset interfaces are values).</summary>
+    public static bool IsReference(Type type) =>
+        typeof(EngineObject).IsAssignableFrom(type) || (type.IsInterface && !typeof(IAsset).IsAssignableFrom(type));
 
     /// <summary>The object itself, its transform, or its first component of <paramref name="type"/>.</summary>
     public static object Select(SceneObject obj, Type type, string reference)

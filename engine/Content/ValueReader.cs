@@ -81,11 +81,16 @@ public sealed class ValueReader
         throw new FormatException(type.Name + " values cannot be read from content");
     }
 
+    // By name only; flag sets are written as "A, B".
     private static object ReadEnum(JsonElement json, Type type)
     {
-        if (json.ValueKind == JsonValueKind.String && Enum.TryParse(type, json.GetString(), ignoreCase: false, out var named)
-            && Enum.IsDefined(type, named!))
-            return named!;
+        if (json.ValueKind == JsonValueKind.String)
+        {
+            var text = json.GetString()!;
+            bool flags = type.IsDefined(typeof(FlagsAttribute), false);
+            var names = flags ? text.Split(',', StringSplitOptions.TrimEntries) : [text];
+            if (Array.TrueForAll(names, n => Enum.IsDefined(type, n))) return Enum.Parse(type, text);
+        }
         throw new FormatException($"expected one of {string.Join(", ", Enum.GetNames(type))}, found {Describe(json)}");
     }
 

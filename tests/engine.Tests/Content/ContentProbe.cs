@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hookline.Engine.Animation;
 using Hookline.Engine.Rendering;
 
 namespace Hookline.Engine.Tests.Content;
@@ -35,6 +36,7 @@ public sealed class ContentProbe : Component
     public ContentProbe? partner;
     public List<Transform> path = new();
     public Mesh? shape;
+    public AnimationCurve? curve;
 
     [NotCopied] public int cache = 11;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Hookline.Engine.Content;
+using Hookline.Engine.Physics;
 using Hookline.Engine.Rendering;
 
 namespace Hookline.Engine.Tests.Content;
@@ -89,6 +90,30 @@ public class TemplateReaderTests
         Assert.Same(root.GetComponent<ContentProbe>()!.shape, root.Transform.GetChild(0).SceneObject.GetComponent<ContentProbe>()!.shape);
     }
 
+    [Fact]
+    public void Colliders_bodies_renderers_and_curves_are_read_from_their_properties()
+    {
+        var root = Read("""
+            { "name": "Wall", "components": [
+                { "type": "BoxCollider", "Size": [1, 4, 2], "IsTrigger": true },
+                { "type": "RigidBody", "Mass": 3, "IsKinematic": true, "Frozen": "PositionZ, Rotation" },
+                { "type": "MeshCollider", "Mesh": { "primitive": "Cube" } },
+                { "type": "MeshRenderer", "Material": { "Name": "stone", "Color": [0.2, 0.3, 0.4], "Lit": false } },
+                { "type": "ContentProbe", "curve": [ [0, 0], [1, 2, 0.5, 0.5] ] } ] }
+            """);
+        var box = root.GetComponent<BoxCollider>()!;
+        Assert.Equal((new Vector3(1, 4, 2), true), (box.Size, box.IsTrigger));
+        var body = root.GetComponent<RigidBody>()!;
+        Assert.Equal((3f, true, FrozenAxes.PositionZ | FrozenAxes.Rotation), (body.Mass, body.IsKinematic, body.Frozen));
+        var cube = Primitives.Cube();
+        Assert.Equal(cube.VertexCount, root.GetComponent<MeshCollider>()!.Mesh!.Positions.Length);
+        Assert.Equal(cube.IndexCount, root.GetComponent<MeshCollider>()!.Mesh!.Indices.Length);
+        var material = root.GetComponent<MeshRenderer>()!.Material;
+        Assert.Equal(("stone", new Color(0.2f, 0.3f, 0.4f), false), (material.Name, material.Color, material.Lit));
+        var curve = root.GetComponent<ContentProbe>()!.curve!;
+        Assert.Equal([new(0f, 0f), new(1f, 2f, 0.5f, 0.5f)], curve.Keys);
+    }
+
     [Theory]
     [InlineData("""{ "name": "R", "components": [ { "type": "ContentProbe", "numbr": 1 } ] }""", "R", "ContentProbe.numbr", "unknown field of ContentProbe")]
     [InlineData("""{ "name": "R", "components": [ { "type": "ContentProbe", "number": "1" } ] }""", "R", "ContentProbe.number", "expected a 32-bit integer, found \"1\"")]
@@ -100,6 +125,8 @@ public class TemplateReaderTests
     [InlineData("""{ "name": "R", "children": [ { "name": "A" }, { "name": "A" } ], "components": [ { "type": "ContentProbe", "anchor": "A" } ] }""", "R", "ContentProbe.anchor", "\"A\" is ambiguous: R has two children named \"A\"")]
     [InlineData("""{ "name": "R", "children": [ { "name": "A" } ], "components": [ { "type": "ContentProbe", "partner": "A" } ] }""", "R", "ContentProbe.partner", "\"A\" has no ContentProbe")]
     [InlineData("""{ "name": "R", "components": [ { "type": "ContentProbe", "shape": { "primitive": "Cube", "edge": 1 } } ] }""", "R", "ContentProbe.shape", "Cube has no argument \"edge\"")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "ContentProbe", "curve": [ [0, 1, 2] ] } ] }""", "R", "ContentProbe.curve", "key 0 needs both tangents or neither")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "RigidBody", "Frozen": "PositionZ, Sideways" } ] }""", "R", "RigidBody.Frozen", "expected one of None, PositionX, PositionY, PositionZ, Position, RotationX, RotationY, RotationZ, Rotation, All, found \"PositionZ, Sideways\"")]
     [InlineData("""{ "name": "R", "components": [ { "type": "Nothing" } ] }""", "R", "components[0].type", "unknown component type \"Nothing\"")]
     [InlineData("""{ "name": "R", "children": [ { "name": "B", "colour": 1 } ] }""", "R/B", "colour", "unknown key of an object (expected name, position, rotation, scale, active, tag, layer, components, children)")]
     [InlineData("""{ "name": "R", "layer": 32 }""", "R", "layer", "a layer is 0 to 31, found 32")]
