@@ -9,6 +9,12 @@ public abstract class Renderer : Component
     /// <summary>Draw order among blended renderers; higher draws later (on top).</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Sorting layer of the renderer; layers sort before <see cref="SortingOrder"/> (see <see cref="SortingLayers"/>).</summary>
+    public string SortingLayerName { get; set; } = SortingLayers.Default;
+
+    /// <summary>Position of <see cref="SortingLayerName"/> in the layer list, for the draw sort.</summary>
+    public int SortingLayerIndex => SortingLayers.IndexOf(SortingLayerName);
+
     /// <summary>True when the renderer draws blended in this frame.</summary>
     public abstract bool IsTransparent { get; }
 }

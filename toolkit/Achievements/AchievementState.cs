@@ -1,0 +1,7 @@
+namespace NIB.LoomToolkit.Achievements;
+
+public sealed class AchievementState
+{
+    public string id = "";
+    public int progress;
+}

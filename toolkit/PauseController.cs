@@ -1,0 +1,83 @@
+using Hookline.Engine;
+
+namespace NIB.LoomToolkit;
+
+/// <summary>
+/// Pauses a running game when the app goes to the background and resumes it, optionally after a
+/// countdown in unscaled seconds, when it comes back. The desktop head reports a window losing and
+/// regaining focus as the app pausing and resuming.
+/// </summary>
+public sealed class PauseController : Component
+{
+    public bool pauseInEditor;
+    public int resumingCountdown;
+    public bool autoResume;
+
+    public event Action? onGamePaused;
+    public event Action? onGameResuming;
+    public event Action? onGameResumed;
+
+    public bool Started { get; private set; }
+    public bool Paused { get; private set; }
+    public bool Resuming { get; private set; }
+
+    [NotCopied] public float resumingTime;
+
+    private float Now => Scene?.Clock.UnscaledTime ?? 0f;
+
+    /// <summary>Seconds left of the countdown; 0 once it is over.</summary>
+    public float ResumingRemainingTime => Now - resumingTime <= resumingCountdown ? resumingCountdown - (Now - resumingTime) : 0f;
+
+    public void StartGame() => SetState(started: true);
+
+    public void StopGame() => SetState(started: false);
+
+    public void Pause()
+    {
+        if (!Enabled || !Started) return;
+        Resuming = false;
+        onGamePaused?.Invoke();
+        Paused = true;
+    }
+
+    /// <summary>Starts the countdown, or resumes at once without one. Callers use it on a paused game.</summary>
+    public void Resume()
+    {
+        if (resumingCountdown >= 1)
+        {
+            Resuming = true;
+            onGameResuming?.Invoke();
+            resumingTime = Now;
+        }
+        else Resumed();
+    }
+
+    public void Resumed()
+    {
+        Resuming = false;
+        onGameResumed?.Invoke();
+        Paused = false;
+    }
+
+    // No authoring tool runs the game, so pauseInEditor never holds the reaction back.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            if (!Paused && Started) Pause();
+        }
+        else if (Paused && Started && autoResume) Resume();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Resuming && Now - resumingTime > resumingCountdown) Resumed();
+    }
+
+    private void SetState(bool started)
+    {
+        Started = started;
+        Paused = false;
+        Resuming = false;
+    }
+}
