@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Hookline.Engine.Platform;
 
 namespace NIB.LoomToolkit;
@@ -5,6 +6,6 @@ namespace NIB.LoomToolkit;
 /// <summary>The store page to open for rating on one kind of platform.</summary>
 public sealed class RatingPlatformConf
 {
-    public PlatformKind platform;
+    [JsonConverter(typeof(JsonStringEnumConverter<PlatformKind>))] public PlatformKind platform;
     public string ratingUrl = "";
 }
