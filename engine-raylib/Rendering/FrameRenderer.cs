@@ -1,0 +1,83 @@
+using Hookline.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Hookline.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws one frame of a scene: the main camera's background gradient, the 3D pass, then the UI draw list;
+/// takes a requested screenshot before presenting. Install with <see cref="Attach"/>.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly FontAtlases _font;
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+    private string? _screenshotPath;
+
+    /// <summary>Loads the shader and the font (a TTF file's bytes); needs an open window.</summary>
+    public FrameRenderer(byte[] fontTtf, string fontName)
+    {
+        _font = new FontAtlases(fontTtf, fontName);
+        _world = new WorldRenderer(_textures);
+        _ui = new UiRenderer(_textures, _font);
+    }
+
+    /// <summary>Text metrics of the font the UI is drawn with.</summary>
+    public ITextMeasurer TextMeasurer => _font;
+
+    /// <summary>Draws <paramref name="scene"/> in its draw step from now on, and lays its text out with this renderer's font.</summary>
+    public void Attach(Scene scene)
+    {
+        scene.Draw = Draw;
+        scene.TextMeasurer = _font;
+    }
+
+    /// <summary>Saves the next presented frame as a PNG at <paramref name="path"/> (directories are created).</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
+
+    /// <summary>Raised after a requested screenshot was written, with its path.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    public void Draw(Scene scene)
+    {
+        int width = scene.Screen.Width, height = scene.Screen.Height;
+        BeginDrawing();
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        var camera = Camera.Main;
+        if (camera is not null && camera.Scene == scene)
+        {
+            DrawRectangleGradientV(0, 0, width, height, camera.BackgroundTop.ToRl(), camera.BackgroundBottom.ToRl());
+            _world.Draw(scene, camera, width, height);
+        }
+        _ui.Draw(scene.Ui, width, height);
+        if (_screenshotPath is { } path) SaveScreenshot(path);
+        EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        _screenshotPath = null;
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!ExportImage(image, path)) throw new IOException($"Could not write screenshot {path}");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+        Log.Info($"Screenshot saved to {path}");
+        ScreenshotSaved?.Invoke(path);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _textures.Dispose();
+        _font.Dispose();
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Hookline.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMaterial = Hookline.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+using Color = Hookline.Engine.Rendering.Color;
+using EngineTexture = Hookline.Engine.Rendering.Texture;
+
+namespace Hookline.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The 3D pass: walks the scene's live renderers, draws opaque meshes and ropes with the lit shader, then
+/// blended ones (transparent materials, particles) in sorting order, farthest first. Uses the camera's own
+/// view and projection matrices so what is drawn matches the camera's screen mappings.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private static readonly Vector3 DefaultLight = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly ParticleDrawer _particles = new();
+    private readonly Dictionary<LineRenderer, RopeMesh> _ropes = new();
+    private readonly List<LineRenderer> _staleRopes = new();
+    private readonly List<(Renderer Renderer, float Distance)> _blended = new();
+    private readonly BlendedOrder _order = new();
+    private readonly Texture2D _white;
+    private RlMaterial _material;
+    private Vector3 _cameraPosition;
+    private long _frame;
+
+    public WorldRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    /// <summary>Draws the scene through <paramref name="camera"/> into a picture of the given size.</summary>
+    public void Draw(Scene scene, Camera camera, int width, int height)
+    {
+        _frame++;
+        _cameraPosition = camera.Transform.Position;
+        SetupLight(scene, camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(width / (float)Math.Max(1, height))));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+
+        float alpha = scene.PhysicsInterpolation;
+        _blended.Clear();
+        var live = scene.LiveComponents;
+        for (int i = 0; i < live.Count; i++)
+        {
+            if (live[i] is not Renderer r || !r.IsActiveAndEnabled) continue;
+            if (r.IsTransparent)
+            {
+                _blended.Add((r, Vector3.DistanceSquared(r.Transform.Position, _cameraPosition)));
+                continue;
+            }
+            DrawOne(r, alpha);
+        }
+
+        _order.Sort(_blended);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var (r, _) in _blended)
+        {
+            if (r is ParticleSystem ps) _particles.Draw(ps, right, up);
+            else DrawOne(r, alpha);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        EndMode3D();
+        if (_frame % 300 == 0) DropStaleRopes();
+    }
+
+    private void SetupLight(Scene scene, Camera camera)
+    {
+        var light = scene.FindComponent<DirectionalLight>();
+        var dir = light is null ? DefaultLight : light.Transform.Forward;
+        var color = light is null ? new Vector3(1f) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        var ambient = light is null ? new Vector3(0.35f, 0.38f, 0.45f) : new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
+        var fog = camera.FogColor;
+        _shader.SetScene(dir, color, ambient, _cameraPosition, new Vector3(fog.R, fog.G, fog.B), camera.FogDensity);
+    }
+
+    private void DrawOne(Renderer r, float alpha)
+    {
+        switch (r)
+        {
+            case MeshRenderer mr:
+                DrawMeshRenderer(mr, alpha);
+                break;
+            case LineRenderer line:
+                DrawRope(line);
+                break;
+        }
+    }
+
+    private void DrawMeshRenderer(MeshRenderer renderer, float alpha)
+    {
+        var mesh = renderer.SceneObject.GetComponent<MeshHolder>()?.Mesh;
+        if (mesh is null || mesh.VertexCount == 0) return;
+        var entry = _meshes.Get(mesh);
+        var pose = renderer.SceneObject.GetComponent<IRenderPose>();
+        var world = pose?.RenderMatrix(alpha) ?? renderer.Transform.LocalToWorld;
+        var transform = Matrix4x4.Transpose(world);
+        foreach (var (subMesh, gpu) in entry.Parts)
+        {
+            ApplyMaterial(renderer.MaterialFor(subMesh));
+            DrawMesh(gpu, _material, transform);
+        }
+    }
+
+    private void DrawRope(LineRenderer line)
+    {
+        var points = line.Points;
+        if (points.Length < 2) return;
+        if (!_ropes.TryGetValue(line, out var rope) || rope.Capacity < points.Length)
+        {
+            rope?.Dispose();
+            _ropes[line] = rope = new RopeMesh(Math.Max(points.Length, 32));
+        }
+        rope.Update(points, line.Width);
+        SetMaterial(line.Color, Color.Black, line.Lit, null);
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(rope.Gpu, _material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void ApplyMaterial(EngineMaterial m) => SetMaterial(m.Color, m.Emission, m.Lit, m.Texture);
+
+    private void SetMaterial(Color color, Color emission, bool lit, EngineTexture? texture)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? _white : _textures.Get(texture);
+        _shader.SetSurface(new Vector3(emission.R, emission.G, emission.B), lit);
+    }
+
+    private void DropStaleRopes()
+    {
+        _staleRopes.Clear();
+        foreach (var line in _ropes.Keys) if (line.IsDestroyed) _staleRopes.Add(line);
+        foreach (var line in _staleRopes)
+        {
+            _ropes[line].Dispose();
+            _ropes.Remove(line);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var rope in _ropes.Values) rope.Dispose();
+        _ropes.Clear();
+        _meshes.Dispose();
+        _particles.Dispose();
+        _shader.Dispose();
+        // The material's maps array is ours; its shader and textures are freed above.
+        MemFree(_material.Maps);
+    }
+
+    /// <summary>Sorting order ascending, then farthest first.</summary>
+    private sealed class BlendedOrder : IComparer<(Renderer Renderer, float Distance)>
+    {
+        public void Sort(List<(Renderer, float)> list) => list.Sort(this);
+
+        public int Compare((Renderer Renderer, float Distance) a, (Renderer Renderer, float Distance) b)
+        {
+            int order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            return order != 0 ? order : b.Distance.CompareTo(a.Distance);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Hookline.Engine.Raylib.Window;
+
+/// <summary>
+/// The native window: opens it, keeps the scene's screen information (size, focus, fullscreen) current,
+/// reports focus changes and minimising to the scene's application hooks, and toggles fullscreen.
+/// Escape never closes it; only the window's close button does.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private bool _focused = true;
+    private bool _minimized;
+    private int _appliedFrameRate;
+
+    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no display.</summary>
+    public GameWindow(WindowOptions options)
+    {
+        if (MissingDisplay() is { } reason) throw new NoDisplayException(reason);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady()) throw new NoDisplayException("The window could not be opened (see the raylib log above)");
+        SetWindowMinSize(options.MinWidth, options.MinHeight);
+        SetExitKey(KeyboardKey.Null);
+        ApplyFrameRate(options.TargetFrameRate);
+        if (options.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>Why a window cannot open here, or null when a display is there.</summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "No display to open the Hookline window on: neither DISPLAY nor WAYLAND_DISPLAY is set. " +
+               "Run it in a desktop session, or under a virtual display (xvfb-run dotnet run --project desktop).";
+    }
+
+    /// <summary>The close button was pressed.</summary>
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Borderless fullscreen on the current monitor (keeps the drawable size right, unlike exclusive mode).</summary>
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    /// <summary>Call once per frame before the scene runs: size, focus, fullscreen keys (F11, Alt+Enter), frame cap.</summary>
+    public void Sync(Scene scene)
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+
+        var screen = scene.Screen;
+        screen.Width = Math.Max(1, GetRenderWidth());
+        screen.Height = Math.Max(1, GetRenderHeight());
+        screen.Fullscreen = IsFullscreen;
+        screen.Dpi = 96f * GetWindowScaleDPI().X;
+        ApplyFrameRate(scene.Clock.TargetFrameRate);
+
+        bool focused = IsWindowFocused();
+        screen.Focused = focused;
+        if (focused != _focused)
+        {
+            _focused = focused;
+            scene.NotifyApplicationFocus(focused);
+        }
+        bool minimized = IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            scene.NotifyApplicationPause(minimized);
+        }
+    }
+
+    private void ApplyFrameRate(int fps)
+    {
+        if (fps == _appliedFrameRate) return;
+        _appliedFrameRate = fps;
+        SetTargetFPS(Math.Max(0, fps));
+    }
+
+    public void Dispose() => CloseWindow();
+}

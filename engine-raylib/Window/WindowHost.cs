@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Hookline.Engine.Audio;
+using Hookline.Engine.Raylib.Audio;
+using Hookline.Engine.Raylib.Input;
+using Hookline.Engine.Raylib.Rendering;
+
+namespace Hookline.Engine.Raylib.Window;
+
+/// <summary>
+/// Runs a scene in the native window: opens the window, the renderer, the audio output and the input
+/// source, then steps the scene once per presented frame with the measured real time.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly RaylibAudioOutput? _device;
+
+    /// <summary>Opens everything; throws <see cref="NoDisplayException"/> when there is no display.</summary>
+    public WindowHost(WindowOptions options, byte[] fontTtf, string fontName)
+    {
+        Window = new GameWindow(options);
+        Renderer = new FrameRenderer(fontTtf, fontName);
+        Audio = RaylibAudioOutput.Open();
+        _device = Audio as RaylibAudioOutput;
+        Input = new WindowInputSource(new RaylibRawInput());
+    }
+
+    public GameWindow Window { get; }
+    public FrameRenderer Renderer { get; }
+    public IAudioOutput Audio { get; }
+    public WindowInputSource Input { get; }
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Runs <paramref name="scene"/> until the window is closed or <paramref name="stop"/> says so.</summary>
+    public void Run(Scene scene, Func<bool>? stop = null)
+    {
+        Scene.Active = scene;
+        scene.InputSource = Input;
+        AudioDevice.Output = Audio;
+        Renderer.Attach(scene);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        double delta = 1.0 / 60.0;
+        while (!Window.CloseRequested && !(stop?.Invoke() ?? false))
+        {
+            Window.Sync(scene);
+            scene.RunFrame(delta);
+            _device?.Update();
+            double now = clock.Elapsed.TotalSeconds;
+            delta = now - last;
+            last = now;
+            Stats.Add(delta);
+        }
+        scene.NotifyApplicationQuit();
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        _device?.Dispose();
+        AudioDevice.Output = new SilentAudioOutput();
+        Window.Dispose();
+    }
+}
