@@ -1,9 +1,40 @@
+using System.Globalization;
+using Hookline.Desktop;
+using Hookline.Desktop.Demo;
 using Hookline.Engine;
-using Hookline.Engine.Hosting;
+using Hookline.Engine.Raylib.Window;
+using Hookline.Engine.Storage;
 
-// Until the window lands, the desktop head runs a short headless frame loop and says so.
-Log.Info("Hookline: no window yet, running 60 headless frames");
-var scene = new Scene();
-var host = new HeadlessHost(scene);
-host.RunFrames(60);
-Log.Info($"ran {scene.Clock.FrameCount} frames, game time {scene.Clock.Time:0.00} s");
+DesktopOptions options;
+try { options = DesktopOptions.Parse(args); }
+catch (ArgumentException e) { Console.Error.WriteLine(e.Message); return 2; }
+
+var content = ResourceStore.Locate();
+WindowHost host;
+try
+{
+    host = new WindowHost(new WindowOptions { TargetFrameRate = options.Uncapped ? 0 : 60, VSync = !options.Uncapped },
+        content.ReadBytes("fonts/DejaVuSans.ttf"), "fonts/DejaVuSans.ttf");
+}
+catch (NoDisplayException e) { Console.Error.WriteLine(e.Message); return 1; }
+
+using (host)
+{
+    var scene = DemoScene.Build();
+    bool done = false, requested = false;
+    host.Renderer.ScreenshotSaved += _ => done = true;
+    host.Run(scene, () =>
+    {
+        double t = scene.Clock.UnscaledTimeExact;
+        if (options.ScreenshotPath is { } path && !requested && t >= options.ScreenshotAfter)
+        {
+            host.Renderer.RequestScreenshot(path);
+            requested = true;
+        }
+        return done || (options.MeasureSeconds is { } m && t >= m);
+    });
+    if (options.MeasureSeconds is not null)
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frames {host.Stats.Count}, {host.Stats.FramesPerSecond:0.0} fps, p95 {host.Stats.P95Milliseconds:0.00} ms at {scene.Screen.Width}x{scene.Screen.Height}"));
+}
+return 0;

@@ -24,8 +24,9 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         if (system.ParticleCount == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
-        Rlgl.SetTexture(_dot.Id);
+        // Begin may open a new draw call with the default texture, so bind the texture after it.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_dot.Id);
         for (int i = 0; i < system.ParticleCount; i++)
         {
             ref readonly var p = ref system.GetParticle(i);

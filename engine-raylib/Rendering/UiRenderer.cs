@@ -130,8 +130,9 @@ internal sealed class UiRenderer
         float sweep = amount * MathF.Tau * (clockwise ? -1f : 1f);
         int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegmentsPerTurn * amount));
         var centre = r.Center;
-        Rlgl.SetTexture(tex.Id);
+        // Begin may open a new draw call with the default texture, so bind the texture after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = EdgePoint(r, centre, start);
         for (int s = 1; s <= segments; s++)

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Numerics;
+using Hookline.Desktop.Demo;
+using Hookline.Engine;
+using Hookline.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Hookline.Desktop.Tests;
+
+/// <summary>Opens the demo in a real window, lets it save a frame from inside the program, and reads the pixels back.</summary>
+public sealed class DemoWindowTests : IDisposable
+{
+    private const int Width = 540, Height = 960;
+    private readonly string _dir = Directory.CreateTempSubdirectory("hookline-shot-").FullName;
+    private readonly Image _shot;
+
+    public DemoWindowTests()
+    {
+        var png = Path.Combine(_dir, "demo.png");
+        using (var display = VirtualDisplay.Acquire())
+        {
+            var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "hookline.dll"), "--screenshot", png, "--after", "1.5"])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            start.Environment["DISPLAY"] = display.Display;
+            using var game = Process.Start(start)!;
+            var stderr = game.StandardError.ReadToEndAsync();
+            var stdout = game.StandardOutput.ReadToEndAsync();
+            bool exited = game.WaitForExit(90_000);
+            if (!exited) game.Kill(entireProcessTree: true);
+            Assert.True(exited, "the demo did not exit after its screenshot");
+            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        }
+        Assert.True(File.Exists(png), "no screenshot written");
+        _shot = LoadImage(png);
+    }
+
+    public void Dispose()
+    {
+        UnloadImage(_shot);
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    /// <summary>A pixel by screen coordinates (bottom-left origin, y up).</summary>
+    private RlColor At(float x, float yUp) => GetImageColor(_shot, (int)x, Height - 1 - (int)yUp);
+
+    private static int Brightness(RlColor c) => c.R + c.G + c.B;
+
+    [Fact]
+    public void Screenshot_shows_the_gradient_lit_faces_and_text()
+    {
+        Assert.Equal((Width, Height), (_shot.Width, _shot.Height));
+
+        // Background: a vertical blend from the camera's top colour to its bottom colour, checked in the sky above the horizon.
+        var scene = DemoScene.Build();
+        var cam = Camera.Main!;
+        foreach (int row in new[] { 15, 150, 260 })
+            AssertNear(Engine.Rendering.Color.Lerp(cam.BackgroundTop, cam.BackgroundBottom, row / (float)Height), At(10, Height - 1 - row), 0.04f);
+        var top = At(10, Height - 15);
+        var lower = At(10, Height - 260);
+        Assert.True(lower.R > top.R + 30, $"no gradient: top {top}, lower {lower}");
+
+        // The cube's front face (towards the light) and its right face (away from it), found through the demo's own camera.
+        var cube = scene.Find("Cube")!.Transform;
+        var screen = new Vector2(Width, Height);
+        var front = cam.WorldToScreenPoint(cube.TransformPoint(new Vector3(0, 0, -0.5f)), screen);
+        var side = cam.WorldToScreenPoint(cube.TransformPoint(new Vector3(0.5f, 0, 0)), screen);
+        var lit = At(front.X, front.Y);
+        var shaded = At(side.X, side.Y);
+        Assert.True(lit.R > lit.G + 60 && shaded.R > shaded.G + 20, $"cube faces are not red: {lit}, {shaded}");
+        Assert.True(Brightness(lit) > Brightness(shaded) + 80, $"faces should differ in light: front {lit}, side {shaded}");
+
+        // Text: the white title has many near-white pixels, a patch of plain sky beside it has none.
+        var title = DemoUi.TitleRect(Width, Height);
+        Assert.True(CountWhite(title) > 800, "title text missing");
+        Assert.Equal(0, CountWhite(new Rect(0, Height - 300, 110, 150)));
+        Assert.True(CountWhite(DemoUi.PanelRect(Width)) > 300, "panel text missing");
+    }
+
+    private int CountWhite(Rect r)
+    {
+        int n = 0;
+        for (int y = (int)r.Y; y < (int)r.YMax; y++)
+            for (int x = (int)r.X; x < (int)r.XMax; x++)
+            {
+                var c = At(x, y);
+                if (c.R > 225 && c.G > 225 && c.B > 225) n++;
+            }
+        return n;
+    }
+
+    private static void AssertNear(Engine.Rendering.Color expected, RlColor actual, float tolerance)
+    {
+        Assert.True(MathF.Abs(expected.R - actual.R / 255f) < tolerance && MathF.Abs(expected.G - actual.G / 255f) < tolerance
+            && MathF.Abs(expected.B - actual.B / 255f) < tolerance, $"expected about {expected}, got {actual}");
+    }
+}
