@@ -1,5 +1,6 @@
 using Hookline.Engine;
 using NIB.LoomToolkit;
+using NIB.LoomToolkit.Pooling;
 
 // The level a warm-up builds under dynamicCont, and the run's currency gains.
 public sealed partial class CoreController
@@ -35,7 +36,10 @@ public sealed partial class CoreController
 
     private Transform RequiredContainer => dynamicCont ?? throw new InvalidOperationException("CoreController " + Name + " has no dynamicCont");
 
-    /// <summary>Resets the run's counters and removes everything the previous run left in the container.</summary>
+    /// <summary>
+    /// Resets the run's counters and empties the container: pooled objects anywhere below it go back to
+    /// their pools, every other child is destroyed at the end of the frame.
+    /// </summary>
     public void Cleanup()
     {
         scoreController?.Reset();
@@ -43,7 +47,10 @@ public sealed partial class CoreController
         CurrentSections = new List<Section>();
         CurrentPlayer = null;
         var container = RequiredContainer;
-        for (int i = container.ChildCount - 1; i >= 0; i--) EngineObject.Destroy(container.GetChild(i).SceneObject);
+        PoolsManager.ReleaseAllPooledChildren(container);
+        var children = new SceneObject[container.ChildCount];
+        for (int i = 0; i < children.Length; i++) children[i] = container.GetChild(i).SceneObject;
+        foreach (var child in children) PoolsManager.ReleaseObject(child);
     }
 
     public void GenerateLevel()

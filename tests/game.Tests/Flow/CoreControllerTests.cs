@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hookline.Engine;
+using NIB.LoomToolkit.Pooling;
 using static Hookline.Game.Tests.Flow.CoreFixture;
 
 namespace Hookline.Game.Tests.Flow;
@@ -31,7 +32,13 @@ public sealed class CoreControllerTests : IDisposable
         c.onSectionChanged += () => _events.Add("changed " + c.CurrentSectionIndex + " " + State);
     }
 
-    public void Dispose() => _f.Dispose();
+    private readonly List<Action> _cleanups = new();
+
+    public void Dispose()
+    {
+        foreach (var cleanup in _cleanups) cleanup();
+        _f.Dispose();
+    }
 
     private CoreController C => _f.Controller;
 
@@ -158,6 +165,29 @@ public sealed class CoreControllerTests : IDisposable
     }
 
     [Fact]
+    public void Cleanup_parks_pooled_leftovers_for_reuse_and_destroys_the_rest()
+    {
+        var poolsObject = new SceneObject("Pools", (Scene?)null);
+        var parked = new SceneObject("Parked", poolsObject.Transform);
+        poolsObject.AddComponent<PoolsManager>().poolsContainer = parked.Transform;
+        var pools = EngineObject.Instantiate(poolsObject, (Transform?)null);
+        _cleanups.Add(() => EngineObject.DestroyImmediate(pools));
+        var effectTemplate = new SceneObject("Spark", (Scene?)null).AddComponent<PooledObject>();
+        C.Warmup(0);
+        var nested = PoolsManager.InstantiatePrefab(effectTemplate, C.CurrentSections[1].Transform, startActive: true);
+        var loose = PoolsManager.InstantiatePrefab(effectTemplate, _f.Container, startActive: true);
+        var leftover = new SceneObject("Debris", _f.Container);
+
+        C.Warmup(0);
+        _f.Host.RunFrames(1);
+
+        Assert.All(new[] { nested, loose }, p => Assert.False(p.IsDestroyed || p.Used));
+        Assert.True(leftover.IsDestroyed);
+        Assert.Contains(PoolsManager.InstantiatePrefab(effectTemplate, _f.Container), new[] { nested, loose });
+        Assert.Empty(_f.Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_one_shot_forced_level_replaces_the_next_draw_only()
     {
         var forced = MakeSection("Forced", 9);
@@ -182,6 +212,30 @@ public sealed class CoreControllerTests : IDisposable
         C.WinCurrenciesRaw(-2);
         Assert.Equal([(0, Avatar.Transform), (5, Avatar.Transform), (-2, Avatar.Transform)], heard);
         Assert.Equal(3, C.currenciesController.CurrenciesWon);
+    }
+
+    [Fact]
+    public void Advancing_the_flow_and_asking_for_the_listener_allocate_nothing()
+    {
+        C.Warmup(0);
+        C.Go();
+        Assert.Equal(0, AllocatedByFrames());
+        C.EndSection();
+        Assert.Equal(0, AllocatedByFrames());
+        Assert.Equal("ending", State);
+    }
+
+    private long AllocatedByFrames()
+    {
+        C.GameStateMachine.Update();
+        C.GetCurrentInputsListener();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            C.GameStateMachine.Update();
+            C.GetCurrentInputsListener();
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     [Fact]
