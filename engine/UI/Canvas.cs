@@ -7,7 +7,9 @@ namespace Hookline.Engine.UI;
 /// 1080×1920 layout; the canvas scales them by the smaller of width ratio and height ratio, so the
 /// reference layout always fits whole and the canvas grows along the window's longer side.
 /// The canvas's own rect transform is centred on the screen with that scale: world positions of its
-/// descendants are screen pixels (bottom-left origin, y up).
+/// descendants are screen pixels (bottom-left origin, y up). A canvas belongs at the root of the
+/// scene (or under untransformed plain objects); one nested in another canvas is drawn and hit on
+/// its own, by its sort order, not as part of the outer one.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -39,8 +41,11 @@ public sealed class Canvas : Component
         var rt = RectTransform;
         float w = Math.Max(width, 1), h = Math.Max(height, 1);
         ScaleFactor = MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
-        rt.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
-        rt.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(w * 0.5f, h * 0.5f), new Vector2(w, h) / ScaleFactor);
+        // Placed in world terms, so a canvas under a scaled or moved parent still covers the screen.
+        float parentScale = rt.Parent is { } parent && parent.LossyScale.X != 0f ? parent.LossyScale.X : 1f;
+        rt.LocalScale = new Vector3(ScaleFactor / parentScale, ScaleFactor / parentScale, 1f);
+        rt.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(w, h) / ScaleFactor);
+        rt.Position = new Vector3(w * 0.5f, h * 0.5f, 0f);
     }
 
     /// <summary>Fits to the scene's screen when its size changed since the last fit.</summary>
@@ -50,6 +55,10 @@ public sealed class Canvas : Component
         if (screen is null) return;
         if (screen.Width != _screenWidth || screen.Height != _screenHeight) Fit(screen.Width, screen.Height);
     }
+
+    /// <summary>Whether <paramref name="obj"/> carries an enabled canvas other than <paramref name="current"/>.</summary>
+    internal static bool StartsOther(SceneObject obj, Canvas current) =>
+        obj.GetComponent<Canvas>() is { Enabled: true } other && other != current;
 
     protected internal override void OnCreate()
     {

@@ -131,7 +131,7 @@ public sealed class EventSystem
     private static void Collect(Transform t, Vector2 point, Canvas canvas, List<UIHit> results)
     {
         var obj = t.SceneObject;
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveInHierarchy || Canvas.StartsOther(obj, canvas)) return;
         if (obj.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false }) return;
         if (obj.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true, RectTransform: { } rect } graphic
             && Matrix4x4.Invert(rect.LocalToWorld, out var toLocal))

@@ -71,4 +71,23 @@ public class CanvasDrawTests
         Assert.Equal(box.X - list[0].Rect.X, list[2].Rect.XMax - box.XMax, 3); // centred
         Assert.Equal(TextStyle.Outline, list[1].Style);
     }
+
+    [Fact]
+    public void CanvasNestedInAnotherCoversTheScreenAndDrawsOnceByItsOwnOrder()
+    {
+        var ui = new UiScene();
+        var popup = ui.Element("popup layer");
+        var nested = popup.SceneObject.AddComponent<Canvas>();
+        nested.SortOrder = 10;
+        ui.Add<Image>("popup", nested.Transform, size: new Vector2(1080f, 1920f)).Color = Color.Blue;
+        ui.Add<Image>("page", size: new Vector2(1080f, 1920f)).Color = Color.Red;
+        ui.Host.RunFrames(1);
+
+        var list = ui.Scene.Ui;
+        Assert.Equal(2, list.Count);
+        Assert.Equal(Color.Red, list[0].Color);
+        Assert.Equal(Color.Blue, list[1].Color);
+        Assert.Equal(new Rect(0f, 0f, 540f, 960f), list[1].Rect);
+        Assert.Equal("popup", ui.Raycast(new Vector2(10f, 10f))[0].SceneObject.Name);
+    }
 }
