@@ -1,0 +1,5 @@
+using NIB.LoomToolkit.Inventory;
+
+public sealed class SavedDataTUList : TransactionUnitList<SavedDataTU>
+{
+}

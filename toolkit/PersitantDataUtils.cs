@@ -1,0 +1,94 @@
+using System.Text.Json;
+using Hookline.Engine;
+using Hookline.Engine.Storage;
+
+namespace NIB.LoomToolkit;
+
+/// <summary>
+/// Whole-record JSON files in the persistent data folder. Writes are crash-safe (a complete old or new
+/// file at every instant); a file that cannot be read is set aside rather than overwritten, so whatever
+/// it held can still be recovered by hand.
+/// </summary>
+public static class PersitantDataUtils
+{
+    public const string CorruptMarker = ".corrupt-";
+
+    // Kinds of write failure already reported since the last successful write: a full disk must not
+    // fill the log with one line per coin.
+    private static readonly HashSet<string> s_reportedWriteFailures = new(StringComparer.Ordinal);
+
+    /// <summary>The data folder, "/", then <paramref name="subPath"/>; a path leaving the folder is refused.</summary>
+    public static string GetFullPersitantPath(string subPath)
+    {
+        var folder = Path.GetFullPath(PlatformStorage.Folders.Data);
+        var full = folder + "/" + subPath;
+        var folderWithSlash = folder.EndsWith('/') ? folder : folder + "/";
+        if (string.IsNullOrWhiteSpace(subPath) || Path.IsPathRooted(subPath)
+            || !Path.GetFullPath(full).StartsWith(folderWithSlash, StringComparison.Ordinal))
+            throw new ArgumentException($"Saved data path \"{subPath}\" must name a file inside the persistent data folder {folder}", nameof(subPath));
+        return full;
+    }
+
+    public static void SaveData<T>(string subPath, T obj)
+    {
+        var path = GetFullPersitantPath(subPath);
+        var text = JsonFormat.Serialize(obj);
+        try
+        {
+            SafeFile.WriteAllText(path, text);
+            s_reportedWriteFailures.Clear();
+        }
+        catch (IOException e)
+        {
+            var kind = (e.InnerException ?? e).GetType().FullName + ":" + (e.InnerException ?? e).HResult;
+            if (s_reportedWriteFailures.Add(kind)) Log.Error("Saved data not written, keeping it in memory: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// False with a null <paramref name="obj"/> when the file is missing or cannot be read; an unreadable
+    /// file is renamed with a ".corrupt-&lt;timestamp&gt;" suffix, so the path is free for a fresh record.
+    /// </summary>
+    public static bool LoadData<T>(string subPath, out T? obj) where T : class
+    {
+        var path = GetFullPersitantPath(subPath);
+        Log.Info("Loading " + path);
+        obj = null;
+        if (!File.Exists(path)) return false;
+        try
+        {
+            obj = JsonFormat.Deserialize<T>(SafeFile.ReadAllText(path))
+                ?? throw new JsonException("the file holds null instead of a record");
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"Saved data {path} could not be read: {e.Message}");
+            SetAside(path);
+            obj = null;
+            return false;
+        }
+    }
+
+    public static void RemoveData(string subPath)
+    {
+        var path = GetFullPersitantPath(subPath);
+        if (File.Exists(path)) File.Delete(path);
+    }
+
+    private static void SetAside(string path)
+    {
+        var stamp = path + CorruptMarker + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ");
+        var aside = stamp;
+        for (var n = 1; File.Exists(aside); n++) aside = stamp + "-" + n;
+        try
+        {
+            File.Move(path, aside);
+            Log.Warning($"Unreadable saved data set aside as {aside}; starting from fresh data");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Unreadable saved data {path} could not be set aside: {e.Message}");
+        }
+    }
+}
