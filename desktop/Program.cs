@@ -35,6 +35,6 @@ using (host)
     });
     if (options.MeasureSeconds is not null)
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames {host.Stats.Count}, {host.Stats.FramesPerSecond:0.0} fps, p95 {host.Stats.P95Milliseconds:0.00} ms at {scene.Screen.Width}x{scene.Screen.Height}"));
+            $"frames {host.Stats.Count}, {host.Stats.FramesPerSecond:0.0} fps, p95 {host.Stats.P95Milliseconds:0.00} ms at {scene.Screen.Width}x{scene.Screen.Height}, {host.Stats.AllocatedBytesPerFrame:0} B allocated per frame"));
 }
 return 0;

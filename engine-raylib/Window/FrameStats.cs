@@ -13,12 +13,18 @@ public sealed class FrameStats
     public int WarmUp { get; set; } = 30;
 
     private int _seen;
+    private long _firstAllocated, _lastAllocated;
 
     public void Add(double seconds)
     {
         if (_seen++ < WarmUp || Count == _durations.Length) return;
+        _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        if (Count == 0) _firstAllocated = _lastAllocated;
         _durations[Count++] = (float)seconds;
     }
+
+    /// <summary>Managed bytes the frame loop's thread allocated per counted frame.</summary>
+    public double AllocatedBytesPerFrame => Count > 1 ? (_lastAllocated - _firstAllocated) / (double)(Count - 1) : 0;
 
     public double FramesPerSecond
     {
