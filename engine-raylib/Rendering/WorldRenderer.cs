@@ -114,9 +114,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var mesh = renderer.SceneObject.GetComponent<MeshHolder>()?.Mesh;
         if (mesh is null || mesh.VertexCount == 0) return;
         var entry = _meshes.Get(mesh);
-        var pose = renderer.SceneObject.GetComponent<IRenderPose>();
-        var world = pose?.RenderMatrix(alpha) ?? renderer.Transform.LocalToWorld;
-        var transform = Matrix4x4.Transpose(world);
+        var transform = Matrix4x4.Transpose(RenderPoses.WorldMatrix(renderer.Transform, alpha));
         foreach (var (subMesh, gpu) in entry.Parts)
         {
             ApplyMaterial(renderer.MaterialFor(subMesh));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Hookline.Engine.Rendering;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Hookline.Engine.Physics;
@@ -11,7 +12,7 @@ namespace Hookline.Engine.Physics;
 /// and its descendants (up to the next body) give it its shape. Settings made before the body joins
 /// its world (at the next physics step or query) are kept and applied then.
 /// </summary>
-public abstract class PhysicsBody : Component
+public abstract class PhysicsBody : Component, IRenderPose
 {
     /// <summary>Inertia given to a body without volume colliders: a solid ball of radius 0.5 per unit of mass.</summary>
     private const float ShapelessInertiaPerMass = 0.1f;
@@ -185,6 +186,15 @@ public abstract class PhysicsBody : Component
     /// <summary>Rotation interpolated between the last two physics steps for drawing.</summary>
     public Quaternion InterpolatedRotation =>
         Quaternion.Slerp(_previousRotation, _currentRotation, Scene?.PhysicsInterpolation ?? 1f);
+
+    Matrix4x4 IRenderPose.RenderMatrix(float interpolation)
+    {
+        // Not stepped yet, or moved by code since the last step: draw where the transform is.
+        if (Native is null || Transform.Version != SyncedVersion) return Transform.LocalToWorld;
+        var rotation = Quaternion.Slerp(_previousRotation, _currentRotation, interpolation);
+        var position = Vector3.Lerp(_previousPosition, _currentPosition, interpolation);
+        return Matrix4x4.CreateScale(Transform.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+    }
 
     protected internal override void OnEnabled()
     {

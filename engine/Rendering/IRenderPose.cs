@@ -4,7 +4,8 @@ namespace Hookline.Engine.Rendering;
 
 /// <summary>
 /// A component that knows a smoother pose than the transform for drawing, such as a physics body
-/// interpolating between its last two steps. The renderer draws the object's meshes with it.
+/// interpolating between its last two steps. The renderer draws the object's meshes, and those of its
+/// descendants, carried along with it.
 /// </summary>
 public interface IRenderPose
 {
