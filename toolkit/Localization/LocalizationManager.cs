@@ -1,6 +1,8 @@
 using System.Globalization;
 using Hookline.Engine;
+using Hookline.Engine.Rendering;
 using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
 
 namespace NIB.LoomToolkit.Localization;
 
@@ -62,6 +64,19 @@ public sealed class LocalizationManager : UniqueInstance<LocalizationManager>
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "Locale key {0} does not match the required format", key), this);
             return format;
         }
+    }
+
+    /// <summary>The language bar of the debug panel: one button per locale, the current one in green.</summary>
+    public void DrawDebug(DebugOverlay overlay)
+    {
+        overlay.BeginHorizontal(OverlayStyle.Box);
+        overlay.Label("Lang :");
+        if (localesList is not null)
+        {
+            foreach (var locale in localesList.locales)
+                if (overlay.Button(locale.languageCode, locale == CurrentLocale ? Color.Green : Color.White)) SetLanguage(locale.language);
+        }
+        overlay.EndHorizontal();
     }
 
     /// <summary>Makes <paramref name="locale"/> current without any check.</summary>
