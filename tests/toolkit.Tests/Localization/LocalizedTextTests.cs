@@ -90,7 +90,7 @@ public sealed class LocalizedTextTests : SceneFixture
 
         var french = commands[2].Rect;
         var center = new Vector2(french.X + french.Width / 2, french.Y + french.Height / 2);
-        Host.Input = new ScriptedInput().Tap(Scene.Clock.FrameCount + 1, center);
+        Host.Input = new ScriptedInput().Tap(1, center);
         Host.RunFrames(4);
 
         Assert.Same(_french, _manager.CurrentLocale);
