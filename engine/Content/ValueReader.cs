@@ -8,7 +8,8 @@ namespace Hookline.Engine.Content;
 /// Reads JSON values into typed members by reflection: numbers, booleans, strings, enumerations (by name),
 /// lists and arrays, plain records (objects whose keys are member names; absent keys keep the type's
 /// defaults, unknown keys are errors), types with a registered converter, and references, which the
-/// resolver turns into objects. Every failure names the file, the object and the member.
+/// resolver turns into objects. Null is refused where the member's declaration does not allow it.
+/// Every failure names the file, the object and the member.
 /// </summary>
 public sealed class ValueReader
 {
@@ -21,11 +22,14 @@ public sealed class ValueReader
         _references = references;
     }
 
-    public object? Read(JsonElement json, Type type, ContentLocation at)
+    /// <summary>Reads a value of <paramref name="type"/>; <paramref name="nullability"/> is the member's declared nullability (null: any value may be null).</summary>
+    public object? Read(JsonElement json, Type type, ContentLocation at, NullabilityInfo? nullability = null)
     {
         try
         {
-            return ReadValue(json, type, at);
+            if (json.ValueKind == JsonValueKind.Null && nullability?.WriteState == NullabilityState.NotNull)
+                throw new FormatException("cannot be null");
+            return ReadValue(json, type, at, nullability);
         }
         catch (FormatException ex)
         {
@@ -44,7 +48,7 @@ public sealed class ValueReader
             var memberAt = at.Member(property.Name);
             if (!members.TryGetValue(property.Name, out var member))
                 throw memberAt.Error("unknown field of " + target.GetType().Name);
-            var value = Read(property.Value, member.Type, memberAt);
+            var value = Read(property.Value, member.Type, memberAt, member.Nullability);
             try
             {
                 member.Set(target, value);
@@ -56,7 +60,7 @@ public sealed class ValueReader
         }
     }
 
-    private object? ReadValue(JsonElement json, Type type, ContentLocation at)
+    private object? ReadValue(JsonElement json, Type type, ContentLocation at, NullabilityInfo? nullability)
     {
         if (_types.TryGetConverter(type, out var converter)) return converter(json, type, this, at);
         var underlying = Nullable.GetUnderlyingType(type);
@@ -65,7 +69,7 @@ public sealed class ValueReader
             if (type.IsValueType && underlying is null) throw new FormatException("expected a " + type.Name + ", found null");
             return null;
         }
-        if (underlying is not null) return ReadValue(json, underlying, at);
+        if (underlying is not null) return ReadValue(json, underlying, at, null);
         if (type == typeof(string)) return json.ValueKind == JsonValueKind.String ? json.GetString() : throw Expected("a string", json);
         if (type == typeof(bool))
             return json.ValueKind switch { JsonValueKind.True => true, JsonValueKind.False => false, _ => throw Expected("true or false", json) };
@@ -75,8 +79,9 @@ public sealed class ValueReader
         if (type == typeof(double)) return json.ValueKind == JsonValueKind.Number && json.TryGetDouble(out var d) ? d : throw Expected("a number", json);
         if (type.IsEnum) return ReadEnum(json, type);
         if (ContentReferences.IsReference(type)) return ReadReference(json, type);
-        if (type.IsArray) return ReadArray(json, type.GetElementType()!, at);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(json, type, at);
+        if (type.IsArray) return ReadArray(json, type.GetElementType()!, at, nullability?.ElementType);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            return ReadList(json, type, at, nullability?.GenericTypeArguments[0]);
         if (type.IsClass && !type.IsAbstract) return ReadRecord(json, type, at);
         throw new FormatException(type.Name + " values cannot be read from content");
     }
@@ -101,26 +106,26 @@ public sealed class ValueReader
         return _references.Resolve(json.GetString()!, type);
     }
 
-    private Array ReadArray(JsonElement json, Type elementType, ContentLocation at)
+    private Array ReadArray(JsonElement json, Type elementType, ContentLocation at, NullabilityInfo? itemNullability)
     {
         if (json.ValueKind != JsonValueKind.Array) throw Expected("a list", json);
         var array = Array.CreateInstance(elementType, json.GetArrayLength());
         int index = 0;
         foreach (var item in json.EnumerateArray())
         {
-            array.SetValue(Read(item, elementType, at.Item(index)), index);
+            array.SetValue(Read(item, elementType, at.Item(index), itemNullability), index);
             index++;
         }
         return array;
     }
 
-    private IList ReadList(JsonElement json, Type listType, ContentLocation at)
+    private IList ReadList(JsonElement json, Type listType, ContentLocation at, NullabilityInfo? itemNullability)
     {
         if (json.ValueKind != JsonValueKind.Array) throw Expected("a list", json);
         var elementType = listType.GetGenericArguments()[0];
         var list = (IList)Activator.CreateInstance(listType, json.GetArrayLength())!;
         int index = 0;
-        foreach (var item in json.EnumerateArray()) list.Add(Read(item, elementType, at.Item(index++)));
+        foreach (var item in json.EnumerateArray()) list.Add(Read(item, elementType, at.Item(index++), itemNullability));
         return list;
     }
 

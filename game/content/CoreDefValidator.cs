@@ -3,7 +3,8 @@ using NIB.LoomToolkit;
 
 /// <summary>
 /// Checks at load what would otherwise fail in the middle of a run: no level or no section to draw,
-/// empty list entries, pools that cannot be drawn, section templates without their anchors.
+/// pools that cannot be drawn, section templates without their anchors. (Empty entries are refused
+/// by the reader already.)
 /// </summary>
 internal static class CoreDefValidator
 {
@@ -14,13 +15,13 @@ internal static class CoreDefValidator
         if (progression.levels.Count == 0) throw progressionAt.Member("levels").Error("at least one level range is needed");
         if (progression.sections.Count == 0) throw progressionAt.Member("sections").Error("at least one section to draw is needed");
 
-        CheckSection(progression.initialSection, progressionAt.Member("initialSection"), allowNull: true);
-        CheckSection(progression.finalSection, progressionAt.Member("finalSection"), allowNull: true);
+        CheckSection(progression.initialSection, progressionAt.Member("initialSection"));
+        CheckSection(progression.finalSection, progressionAt.Member("finalSection"));
         CheckSections(progression.sections, progressionAt.Member("sections"));
         for (int i = 0; i < progression.levels.Count; i++)
         {
             var levelAt = progressionAt.Member("levels").Item(i);
-            var level = progression.levels[i] ?? throw levelAt.Error("an empty entry");
+            var level = progression.levels[i];
             if (level.levelCount < 0) throw levelAt.Member("levelCount").Error("cannot be negative");
             if (level.sectionCount < 0) throw levelAt.Member("sectionCount").Error("cannot be negative");
             CheckPool(level.randomDiffPool, levelAt.Member("randomDiffPool"));
@@ -31,24 +32,18 @@ internal static class CoreDefValidator
 
     private static void CheckSections(List<Section> sections, ContentLocation at)
     {
-        for (int i = 0; i < sections.Count; i++) CheckSection(sections[i], at.Item(i), allowNull: false);
+        for (int i = 0; i < sections.Count; i++) CheckSection(sections[i], at.Item(i));
     }
 
-    private static void CheckSection(Section? section, ContentLocation at, bool allowNull)
+    private static void CheckSection(Section? section, ContentLocation at)
     {
-        if (section is null)
-        {
-            if (!allowNull) throw at.Error("an empty entry");
-            return;
-        }
+        if (section is null) return;
         if (section.startLevel is null) throw at.Error($"section template {section.Name} has no startLevel anchor");
         if (section.endLevel is null) throw at.Error($"section template {section.Name} has no endLevel anchor");
     }
 
     private static void CheckPool(List<DifficultyPoolElem> pool, ContentLocation at)
     {
-        for (int i = 0; i < pool.Count; i++)
-            if (pool[i] is null) throw at.Item(i).Error("an empty entry");
         if (RandomPoolUtils.getPoolMaxValue(pool) < 0) throw at.Error("the weights add up to less than 0");
     }
 }

@@ -127,6 +127,8 @@ public class TemplateReaderTests
     [InlineData("""{ "name": "R", "components": [ { "type": "ContentProbe", "shape": { "primitive": "Cube", "edge": 1 } } ] }""", "R", "ContentProbe.shape", "Cube has no argument \"edge\"")]
     [InlineData("""{ "name": "R", "components": [ { "type": "ContentProbe", "curve": [ [0, 1, 2] ] } ] }""", "R", "ContentProbe.curve", "key 0 needs both tangents or neither")]
     [InlineData("""{ "name": "R", "components": [ { "type": "RigidBody", "Frozen": "PositionZ, Sideways" } ] }""", "R", "RigidBody.Frozen", "expected one of None, PositionX, PositionY, PositionZ, Position, RotationX, RotationY, RotationZ, Rotation, All, found \"PositionZ, Sideways\"")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "ContentProbe", "anchor": null, "label": null } ] }""", "R", "ContentProbe.label", "cannot be null")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "ContentProbe", "path": [ null ] } ] }""", "R", "ContentProbe.path[0]", "cannot be null")]
     [InlineData("""{ "name": "R", "components": [ { "type": "Nothing" } ] }""", "R", "components[0].type", "unknown component type \"Nothing\"")]
     [InlineData("""{ "name": "R", "children": [ { "name": "B", "colour": 1 } ] }""", "R/B", "colour", "unknown key of an object (expected name, position, rotation, scale, active, tag, layer, components, children)")]
     [InlineData("""{ "name": "R", "layer": 32 }""", "R", "layer", "a layer is 0 to 31, found 32")]
