@@ -18,6 +18,8 @@ namespace Hookline.Engine.Physics;
 public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 {
     private readonly World _native = new();
+    private const int MaxNesting = 8;
+
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsCollider> _staticColliders = new();
     private readonly List<PhysicsCollider> _triggers = new();
@@ -116,7 +118,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public void Simulate(float step)
     {
-        Flush();
+        // Physics-step hooks run after the push and may move transforms too.
+        SyncTransforms();
         if (step != LastStep)
         {
             LastStep = step;
@@ -141,20 +144,35 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var native = body.Native!;
-            if (!native.IsActive)
-            {
-                body.HoldPose();
-                continue;
-            }
-            var transform = body.Transform;
-            Vector3 position = native.Position;
-            if (Is2D) position.Z = transform.Position.Z;
-            Quaternion rotation = native.Orientation;
-            transform.SetPositionAndRotation(position, rotation);
-            body.SyncedVersion = transform.Version;
-            body.RecordPose(position, rotation);
+            if (body.Native!.IsActive) WritePose(body);
+            else body.HoldPose();
         }
+        // A body under another body's object is dragged when its parent's pose is written after its own:
+        // write it again, as often as bodies are nested.
+        for (int pass = 0; pass < MaxNesting; pass++)
+        {
+            bool rewritten = false;
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                var body = _bodies[i];
+                if (body.Transform.Version == body.SyncedVersion) continue;
+                WritePose(body);
+                rewritten = true;
+            }
+            if (!rewritten) break;
+        }
+    }
+
+    private void WritePose(PhysicsBody body)
+    {
+        var native = body.Native!;
+        var transform = body.Transform;
+        Vector3 position = native.Position;
+        if (Is2D) position.Z = transform.Position.Z;
+        Quaternion rotation = native.Orientation;
+        transform.SetPositionAndRotation(position, rotation);
+        body.SyncedVersion = transform.Version;
+        body.RecordPose(position, rotation);
     }
 
     public void DispatchTriggers()

@@ -128,6 +128,40 @@ public sealed class RigidBodyTests : IDisposable
         Assert.Null(hit.Body);
     }
 
+    [Fact]
+    public void A_transform_moved_in_a_physics_step_hook_is_not_undone_by_the_step()
+    {
+        var hook = _p.Sphere("hook", Vector3.Zero, gravity: false);
+        hook.IsKinematic = true;
+        hook.SceneObject.AddComponent<TransformStepper>();
+
+        _p.Steps(10);
+
+        Assert.Equal(1f, hook.Transform.Position.X, 1e-4f);
+        Assert.Equal(1f, hook.Position.X, 1e-4f);
+    }
+
+    [Fact]
+    public void A_body_under_another_body_keeps_its_own_pose()
+    {
+        // The child joins the world first, so its pose is written before its parent's drags it along.
+        var child = _p.Sphere("node", new Vector3(0, -2, 0));
+        var parent = _p.Sphere("rope", Vector3.Zero, gravity: false);
+        parent.Velocity = new Vector3(1, 0, 0);
+        child.Transform.SetParent(parent.Transform);
+        _p.Steps(50);
+
+        Assert.Equal(0f, child.Position.X, 1e-4f);
+        Assert.Equal(child.Position, child.Transform.Position);
+        Assert.Equal(-2f - 0.5f * 9.81f, child.Position.Y, 0.1f);
+    }
+
+    /// <summary>Moves its object's transform by 0.1 along x in every physics step.</summary>
+    private sealed class TransformStepper : Component
+    {
+        protected internal override void OnPhysicsStep() => Transform.Position += new Vector3(0.1f, 0, 0);
+    }
+
     /// <summary>Moves a kinematic body at a constant velocity with physics moves, as moving platforms do.</summary>
     private sealed class LinearMover : Component
     {

@@ -142,4 +142,23 @@ public sealed class TriggerTests : IDisposable
         Assert.Empty(recorder.Events);
         Assert.True(mover.Transform.Position.X > 3f);
     }
+
+    [Fact]
+    public void A_trigger_on_a_child_reports_to_the_child_and_to_its_body_object()
+    {
+        var zone = _p.StaticBox("zone", new Vector3(0, 0, 0), new Vector3(2, 2, 2));
+        var avatar = _p.Sphere("avatar", new Vector3(-3, 0, 0), gravity: false);
+        avatar.Velocity = new Vector3(5, 0, 0);
+        var sensor = new SceneObject("sensor", avatar.Transform);
+        sensor.AddComponent<SphereCollider>().IsTrigger = true;
+        var onSensor = sensor.AddComponent<TriggerRecorder>();
+        var onAvatar = avatar.SceneObject.AddComponent<TriggerRecorder>();
+        var onZone = zone.AddComponent<TriggerRecorder>();
+
+        _p.Steps(20);
+
+        Assert.Equal(("enter", "zone"), (onSensor.Events[0].Phase, onSensor.Events[0].Other));
+        Assert.Equal(onSensor.Events, onAvatar.Events);
+        Assert.Equal("sensor", onZone.Events[0].Other);
+    }
 }
