@@ -54,6 +54,7 @@ public sealed class FrameRenderer : IDisposable
         _ui.Draw(scene.Ui, width, height);
         if (_screenshotPath is { } path) SaveScreenshot(path);
         EndDrawing();
+        _textures.EndFrame();
     }
 
     private void SaveScreenshot(string path)

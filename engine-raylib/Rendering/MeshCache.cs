@@ -9,7 +9,9 @@ namespace Hookline.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of engine meshes: each sub-mesh becomes one or more raylib meshes (16-bit indices hold
-/// 65 535 vertices), uploaded once and again only when the mesh's version changes.
+/// 65 535 vertices), uploaded once and again only when the mesh's version changes. Copies not drawn for
+/// <see cref="UnusedFrames"/> frames are freed, so meshes built and dropped at run time (combined sections)
+/// do not pile up on the GPU.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -17,16 +19,26 @@ internal sealed class MeshCache : IDisposable
     public sealed class Entry
     {
         public int Version;
+        public long LastUsed;
         public readonly List<(int SubMesh, RlMesh Gpu)> Parts = new();
     }
 
+    public const int UnusedFrames = 300;
+
     private readonly Dictionary<EngineMesh, Entry> _entries = new();
     private readonly List<EngineMesh> _pieces = new();
+    private readonly List<EngineMesh> _unused = new();
+    private long _frame;
 
     public Entry Get(EngineMesh mesh)
     {
-        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry;
+        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            entry.LastUsed = _frame;
+            return entry;
+        }
         if (entry is null) _entries[mesh] = entry = new Entry();
+        entry.LastUsed = _frame;
         Release(entry);
         entry.Version = mesh.Version;
         for (int s = 0; s < mesh.SubMeshCount; s++)
@@ -36,6 +48,19 @@ internal sealed class MeshCache : IDisposable
             foreach (var piece in _pieces) entry.Parts.Add((s, Upload(piece)));
         }
         return entry;
+    }
+
+    /// <summary>Once per frame: counts the frame and now and then frees the copies that went unused.</summary>
+    public void EndFrame()
+    {
+        if (++_frame % UnusedFrames != 0) return;
+        _unused.Clear();
+        foreach (var (mesh, entry) in _entries) if (_frame - entry.LastUsed > UnusedFrames) _unused.Add(mesh);
+        foreach (var mesh in _unused)
+        {
+            Release(_entries[mesh]);
+            _entries.Remove(mesh);
+        }
     }
 
     private static RlMesh Upload(EngineMesh piece)

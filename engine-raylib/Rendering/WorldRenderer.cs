@@ -24,8 +24,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ParticleDrawer _particles = new();
     private readonly Dictionary<LineRenderer, RopeMesh> _ropes = new();
     private readonly List<LineRenderer> _staleRopes = new();
-    private readonly List<(Renderer Renderer, float Distance)> _blended = new();
-    private readonly BlendedOrder _order = new();
+    private readonly RenderQueue _queue = new();
     private readonly Texture2D _white;
     private RlMaterial _material;
     private Vector3 _cameraPosition;
@@ -56,33 +55,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         float alpha = scene.PhysicsInterpolation;
-        _blended.Clear();
-        var live = scene.LiveComponents;
-        for (int i = 0; i < live.Count; i++)
-        {
-            if (live[i] is not Renderer r || !r.IsActiveAndEnabled) continue;
-            if (r.IsTransparent)
-            {
-                _blended.Add((r, Vector3.DistanceSquared(r.Transform.Position, _cameraPosition)));
-                continue;
-            }
-            DrawOne(r, alpha);
-        }
+        _queue.Build(scene, _cameraPosition);
+        var opaque = _queue.Opaque;
+        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i], alpha);
 
-        _order.Sort(_blended);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        foreach (var (r, _) in _blended)
+        var blended = _queue.Blended;
+        for (int i = 0; i < blended.Count; i++)
         {
-            if (r is ParticleSystem ps) _particles.Draw(ps, right, up);
-            else DrawOne(r, alpha);
+            if (blended[i] is ParticleSystem ps) _particles.Draw(ps, right, up);
+            else DrawOne(blended[i], alpha);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
         EndMode3D();
+        _meshes.EndFrame();
         if (_frame % 300 == 0) DropStaleRopes();
     }
 
@@ -167,17 +158,5 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader.Dispose();
         // The material's maps array is ours; its shader and textures are freed above.
         MemFree(_material.Maps);
-    }
-
-    /// <summary>Sorting order ascending, then farthest first.</summary>
-    private sealed class BlendedOrder : IComparer<(Renderer Renderer, float Distance)>
-    {
-        public void Sort(List<(Renderer, float)> list) => list.Sort(this);
-
-        public int Compare((Renderer Renderer, float Distance) a, (Renderer Renderer, float Distance) b)
-        {
-            int order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            return order != 0 ? order : b.Distance.CompareTo(a.Distance);
-        }
     }
 }

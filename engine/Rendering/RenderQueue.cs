@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Hookline.Engine.Rendering;
+
+/// <summary>
+/// The renderers one frame draws, from the scene's live components: opaque ones in scene order, then
+/// blended ones (transparent materials, lines, particles) by ascending <see cref="Renderer.SortingOrder"/>
+/// and, within one order, farthest from the camera first. Rebuilt every frame without allocating.
+/// </summary>
+public sealed class RenderQueue
+{
+    private readonly List<Renderer> _opaque = new();
+    private readonly List<Renderer> _blended = new();
+    private readonly List<float> _distances = new();
+
+    public IReadOnlyList<Renderer> Opaque => _opaque;
+    public IReadOnlyList<Renderer> Blended => _blended;
+
+    public void Build(Scene scene, Vector3 cameraPosition)
+    {
+        _opaque.Clear();
+        _blended.Clear();
+        _distances.Clear();
+        var live = scene.LiveComponents;
+        for (int i = 0; i < live.Count; i++)
+        {
+            if (live[i] is not Renderer r || !r.IsActiveAndEnabled) continue;
+            if (!r.IsTransparent)
+            {
+                _opaque.Add(r);
+                continue;
+            }
+            // Insertion keeps the list sorted; blended renderers are few.
+            float d = Vector3.DistanceSquared(r.Transform.Position, cameraPosition);
+            int at = _blended.Count;
+            while (at > 0 && DrawsAfter(_blended[at - 1], _distances[at - 1], r, d)) at--;
+            _blended.Insert(at, r);
+            _distances.Insert(at, d);
+        }
+    }
+
+    private static bool DrawsAfter(Renderer a, float distanceA, Renderer b, float distanceB) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : distanceA < distanceB;
+}
