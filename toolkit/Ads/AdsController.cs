@@ -7,29 +7,9 @@ public sealed class AdsController : Component
 {
     public IAdsProvider? provider;
 
-    public void ShowVideoAd(AdCallback callback)
-    {
-        Log.Info("ShowVideoAd", this);
-        if (!CheckProvider(callback)) return;
-        if (provider!.InterstitialReady()) provider.ShowInterstitialAd(callback);
-        else
-        {
-            Log.Info("Interstitial ad provider not ready", this);
-            callback(AdResult.Failed);
-        }
-    }
+    public void ShowVideoAd(AdCallback callback) => Show("ShowVideoAd", "Interstitial ad provider not ready", rewarded: false, callback);
 
-    public void ShowRewardedAd(AdCallback callback)
-    {
-        Log.Info("ShowRewardedAd", this);
-        if (!CheckProvider(callback)) return;
-        if (provider!.RewardedReady()) provider.ShowRewardedAd(callback);
-        else
-        {
-            Log.Info("Rewarded ad provider not ready", this);
-            callback(AdResult.Failed);
-        }
-    }
+    public void ShowRewardedAd(AdCallback callback) => Show("ShowRewardedAd", "Rewarded ad provider not ready", rewarded: true, callback);
 
     public bool RewardedVideoReady() => provider is not null && provider.RewardedReady();
 
@@ -61,5 +41,18 @@ public sealed class AdsController : Component
         if (provider is not null) return true;
         Log.Error("No video provider defined", this);
         return false;
+    }
+
+    private void Show(string request, string notReady, bool rewarded, AdCallback callback)
+    {
+        Log.Info(request, this);
+        if (!CheckProvider(callback)) return;
+        if (!(rewarded ? provider!.RewardedReady() : provider!.InterstitialReady()))
+        {
+            Log.Info(notReady, this);
+            callback(AdResult.Failed);
+        }
+        else if (rewarded) provider.ShowRewardedAd(callback);
+        else provider.ShowInterstitialAd(callback);
     }
 }
