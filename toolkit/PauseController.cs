@@ -4,14 +4,17 @@ namespace NIB.LoomToolkit;
 
 /// <summary>
 /// Pauses a running game when the app goes to the background and resumes it, optionally after a
-/// countdown in unscaled seconds, when it comes back. The desktop head reports a window losing and
-/// regaining focus as the app pausing and resuming.
+/// countdown in unscaled seconds, when it comes back. On the desktop, <see cref="followFocus"/> makes a
+/// window losing and regaining focus count as going to the background and coming back.
 /// </summary>
 public sealed class PauseController : Component
 {
     public bool pauseInEditor;
     public int resumingCountdown;
     public bool autoResume;
+
+    /// <summary>Also treat losing focus as going to the background (a desktop window), and gaining it as coming back.</summary>
+    public bool followFocus;
 
     public event Action? onGamePaused;
     public event Action? onGameResuming;
@@ -59,10 +62,17 @@ public sealed class PauseController : Component
         Paused = false;
     }
 
-    // No authoring tool runs the game, so pauseInEditor never holds the reaction back.
-    protected override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused) => OnBackground(paused);
+
+    protected override void OnApplicationFocus(bool focused)
     {
-        if (paused)
+        if (followFocus) OnBackground(!focused);
+    }
+
+    // No authoring tool runs the game, so pauseInEditor never holds the reaction back.
+    private void OnBackground(bool background)
+    {
+        if (background)
         {
             if (!Paused && Started) Pause();
         }

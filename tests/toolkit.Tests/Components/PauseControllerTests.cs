@@ -79,4 +79,20 @@ public sealed class PauseControllerTests : SceneFixture
         pause.Pause();
         Assert.False(pause.Paused);
     }
+
+    [Fact]
+    public void Following_focus_a_window_losing_it_pauses_and_regaining_it_resumes()
+    {
+        var pause = Controller(countdown: 0, autoResume: true);
+        pause.StartGame();
+        Scene.NotifyApplicationFocus(false);
+        Assert.False(pause.Paused); // phones only pause on going to the background
+
+        pause.followFocus = true;
+        Scene.NotifyApplicationFocus(false);
+        Assert.True(pause.Paused);
+        Scene.NotifyApplicationFocus(true);
+
+        Assert.Equal(new[] { "paused", "resumed" }, _events);
+    }
 }
