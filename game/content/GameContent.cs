@@ -1,11 +1,14 @@
 using Hookline.Engine;
+using NIB.LoomToolkit.ABTests;
 using NIB.LoomToolkit.Localization;
 
 /// <summary>Everything read from the content folder at start, checked and ready for the scene.</summary>
 public sealed class GameContent
 {
-    public GameContent(CoreDef core, IReadOnlyDictionary<string, SceneObject> templates, LocalesList locales)
+    public GameContent(CoreDef core, IReadOnlyDictionary<string, SceneObject> templates, LocalesList locales, ABCohortsDef cohorts, ABFeaturesDef features)
     {
+        Cohorts = cohorts;
+        Features = features;
         Core = core;
         Templates = templates;
         Locales = locales;
@@ -17,4 +20,8 @@ public sealed class GameContent
     public IReadOnlyDictionary<string, SceneObject> Templates { get; }
 
     public LocalesList Locales { get; }
+
+    public ABCohortsDef Cohorts { get; }
+
+    public ABFeaturesDef Features { get; }
 }

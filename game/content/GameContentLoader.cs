@@ -2,11 +2,13 @@ using System.Text.Json;
 using Hookline.Engine;
 using Hookline.Engine.Content;
 using Hookline.Engine.Storage;
+using NIB.LoomToolkit.ABTests;
 using NIB.LoomToolkit.Localization;
 
 /// <summary>
 /// The one loader of the content folder: every section template under "sections/" (named after its
-/// file), the core definition "config/core.json", whose template references are names, and the locales.
+/// file), the core definition "config/core.json", whose template references are names, the A/B
+/// cohorts and features, and the locales.
 /// A mistake fails the load with an error naming the file and the field (a <see cref="ContentException"/>,
 /// or the locales loader's <see cref="InvalidDataException"/>), so the game refuses to start instead of
 /// failing in the middle of a run. The version file is written by the build and read where it is shown.
@@ -15,6 +17,8 @@ public static class GameContentLoader
 {
     public const string SectionsFolder = "sections";
     public const string CoreFile = "config/core.json";
+    public const string CohortsFile = "config/cohorts.json";
+    public const string FeaturesFile = "config/features.json";
 
     /// <summary>The component types and value formats content may use: the engine's, the toolkit's and the game's.</summary>
     public static ContentTypes CreateTypes()
@@ -48,17 +52,19 @@ public static class GameContentLoader
             origins[name] = file;
         }
 
-        var core = ReadCore(store, types, templates);
+        var values = new ValueReader(types, new TemplateNameResolver(templates));
+        var core = ReadConfig<CoreDef>(store, values, CoreFile);
         CoreDefValidator.Check(core, new ContentLocation(CoreFile, nameof(CoreDef)));
-        return new GameContent(core, templates, LocalesLoader.Load(store));
+        var cohorts = ReadConfig<ABCohortsDef>(store, values, CohortsFile);
+        var features = ReadConfig<ABFeaturesDef>(store, values, FeaturesFile);
+        return new GameContent(core, templates, LocalesLoader.Load(store), cohorts, features);
     }
 
-    private static CoreDef ReadCore(ResourceStore store, ContentTypes types, IReadOnlyDictionary<string, SceneObject> templates)
+    private static T ReadConfig<T>(ResourceStore store, ValueReader values, string file) where T : class
     {
-        using var document = ContentJson.Parse(CoreFile, ReadFile(store, CoreFile));
-        var values = new ValueReader(types, new TemplateNameResolver(templates));
-        return (CoreDef?)values.Read(document.RootElement, typeof(CoreDef), new ContentLocation(CoreFile, nameof(CoreDef)))
-            ?? throw new ContentException(new ContentLocation(CoreFile, nameof(CoreDef)), "the core definition is null");
+        using var document = ContentJson.Parse(file, ReadFile(store, file));
+        var at = new ContentLocation(file, typeof(T).Name);
+        return (T?)values.Read(document.RootElement, typeof(T), at) ?? throw new ContentException(at, "the file holds null");
     }
 
     private static string ReadFile(ResourceStore store, string file)

@@ -20,6 +20,8 @@ public sealed class ContentFolder : IDisposable
     {
         Write("sections/piece.json", Section);
         Write("config/core.json", Core);
+        Write("config/cohorts.json", """{ "cohortPercentageChance": 0.5, "cohorts": [ "A" ] }""");
+        Write("config/features.json", """{ "features": [ { "id": "Ads_Rewarded", "modifierCohort": [ { "cohort": "A" } ] } ] }""");
         Write("locales/locales.json", """{ "locales": [ "en.json" ] }""");
         Write("locales/en.json", """{ "language": "English", "languageCode": "EN", "keys": {} }""");
     }

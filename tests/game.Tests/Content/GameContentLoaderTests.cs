@@ -27,7 +27,7 @@ public sealed class GameContentLoaderTests : IDisposable
                 localeFiles++;
             else
                 // The version file is build output, read where the version is shown.
-                Assert.Contains(file, new[] { GameContentLoader.CoreFile, LocalesLoader.ListPath, "Version.json" });
+                Assert.Contains(file, new[] { GameContentLoader.CoreFile, GameContentLoader.CohortsFile, GameContentLoader.FeaturesFile, LocalesLoader.ListPath, "Version.json" });
         }
         Assert.Equal(localeFiles, content.Locales.locales.Count);
 
