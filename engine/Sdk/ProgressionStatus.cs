@@ -1,0 +1,8 @@
+namespace Hookline.Engine.Sdk;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}
