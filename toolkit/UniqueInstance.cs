@@ -14,6 +14,9 @@ public abstract class UniqueInstance<T> : Component where T : UniqueInstance<T>
     /// <summary>The registered instance; null before any was created. Never unregistered: test it with IsAlive.</summary>
     public static T? Instance => instance;
 
+    /// <summary>The registered instance, for callers that cannot go on without it.</summary>
+    public static T RequiredInstance => instance ?? throw new InvalidOperationException("No " + typeof(T).FullName + " was created in the scene");
+
     protected sealed override void OnCreate()
     {
         if (instance is not null && IsAlive(instance.SceneObject))

@@ -78,5 +78,5 @@ public sealed class MetaNexa : UniqueInstance<MetaNexa>, INexa
     private KorvoAdapter Source => source ?? throw new InvalidOperationException("MetaNexa " + Name + " is used before its creation");
 
     private static bool FeatureActive(string id) =>
-        (ABFeaturesController.Instance ?? throw new InvalidOperationException("No ABFeaturesController in the scene")).IsFeatureActive(id, useCache: true);
+        ABFeaturesController.RequiredInstance.IsFeatureActive(id, useCache: true);
 }

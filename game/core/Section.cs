@@ -17,6 +17,23 @@ public sealed class Section : Component
     /// <summary>Replays of the authoring test command; the running game does not read it.</summary>
     public int testRepeatCount = 5;
 
+    /// <summary>Plays this section once as the next level's middle (a test command for level authors).</summary>
+    public void Test() => TestSection(this, 1);
+
+    /// <summary>
+    /// Restarts the running game on the next frame with <paramref name="count"/> copies of the section as
+    /// the level's middle; does nothing when the scene has no application controller.
+    /// </summary>
+    public static void TestSection(Section s, int count)
+    {
+        var app = Scene.Active?.FindComponent<AppController>();
+        if (app?.coreGame is null) return;
+        var forced = new List<Section>(count);
+        for (int i = 0; i < count; i++) forced.Add(s);
+        app.coreGame.debugForcedLevel = forced;
+        app.needRestart = true;
+    }
+
     /// <summary>Mirrors the section on x when both it and the draw allow it, replacing any authored scale.</summary>
     public void Setup(CoreDef? def, bool mirrorX)
     {
