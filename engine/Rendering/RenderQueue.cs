@@ -4,8 +4,8 @@ namespace Hookline.Engine.Rendering;
 
 /// <summary>
 /// The renderers one frame draws, from the scene's live components: opaque ones in scene order, then
-/// blended ones (transparent materials, lines, particles) by ascending <see cref="Renderer.SortingOrder"/>
-/// and, within one order, farthest from the camera first. Rebuilt every frame without allocating.
+/// blended ones (transparent materials, lines, particles) by sorting layer (<see cref="SortingLayers"/>),
+/// then ascending <see cref="Renderer.SortingOrder"/> and, within one order, farthest from the camera first. Rebuilt every frame without allocating.
 /// </summary>
 public sealed class RenderQueue
 {
@@ -39,6 +39,10 @@ public sealed class RenderQueue
         }
     }
 
-    private static bool DrawsAfter(Renderer a, float distanceA, Renderer b, float distanceB) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : distanceA < distanceB;
+    private static bool DrawsAfter(Renderer a, float distanceA, Renderer b, float distanceB)
+    {
+        int layerA = a.SortingLayerIndex, layerB = b.SortingLayerIndex;
+        if (layerA != layerB) return layerA > layerB;
+        return a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : distanceA < distanceB;
+    }
 }
