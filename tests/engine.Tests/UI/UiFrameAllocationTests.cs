@@ -36,8 +36,10 @@ public class UiFrameAllocationTests
             o.Button("Action", Color.Green);
             o.EndHorizontal();
         };
-        for (int f = 0; f < 600; f += 10) ui.Input.Tap(f + 1, ui.Screen(new Vector2(0f, (f % 200) * 9f - 900f)), 3);
+        for (int f = 0; f < 560; f += 10) ui.Input.Tap(f + 1, ui.Screen(new Vector2(0f, (f % 200) * 9f - 900f)), 3);
         ui.Host.RunFrames(100);
+        Thread.Sleep(200); // let the JIT's tier-up settle: its call counting allocates on this thread
+        ui.Host.RunFrames(50);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         ui.Host.RunFrames(400);
