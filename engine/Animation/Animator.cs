@@ -23,7 +23,18 @@ public sealed class Animator : Component
     /// <summary>Raised with the event's name when the clip's time passes one of its events.</summary>
     public event Action<string>? EventRaised;
 
-    public AnimatorController? Controller { get; set; }
+    private AnimatorController? _controller;
+
+    /// <summary>The controller to run; setting it starts over in its default state.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            if (SceneObject is not null) Restart();
+        }
+    }
 
     /// <summary>Run on unscaled time (keeps animating while the game is paused).</summary>
     public bool UseUnscaledTime { get; set; }

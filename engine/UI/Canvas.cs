@@ -48,12 +48,18 @@ public sealed class Canvas : Component
         rt.Position = new Vector3(w * 0.5f, h * 0.5f, 0f);
     }
 
-    /// <summary>Fits to the scene's screen when its size changed since the last fit.</summary>
+    /// <summary>
+    /// Fits to the scene's screen when its size changed since the last fit, or when the canvas was
+    /// moved off it (a nested canvas whose outer canvas was refitted after it).
+    /// </summary>
     public void FitToScreen()
     {
         var screen = Scene?.Screen;
         if (screen is null) return;
-        if (screen.Width != _screenWidth || screen.Height != _screenHeight) Fit(screen.Width, screen.Height);
+        var rt = RectTransform;
+        var centre = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f);
+        bool placed = Vector3.DistanceSquared(rt.Position, centre) < 1e-4f && MathF.Abs(rt.LossyScale.X - ScaleFactor) < 1e-5f;
+        if (screen.Width != _screenWidth || screen.Height != _screenHeight || !placed) Fit(screen.Width, screen.Height);
     }
 
     /// <summary>Whether <paramref name="obj"/> carries an enabled canvas other than <paramref name="current"/>.</summary>

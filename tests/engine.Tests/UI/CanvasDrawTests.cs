@@ -89,5 +89,12 @@ public class CanvasDrawTests
         Assert.Equal(Color.Blue, list[1].Color);
         Assert.Equal(new Rect(0f, 0f, 540f, 960f), list[1].Rect);
         Assert.Equal("popup", ui.Raycast(new Vector2(10f, 10f))[0].SceneObject.Name);
+
+        ui.Scene.Screen.Width = 1280;
+        ui.Scene.Screen.Height = 720;
+        ui.Host.RunFrames(1);
+        var resized = ui.Scene.Ui[1].Rect; // 1080×1920 at scale 0.375, centred
+        Assert.Equal(640f, resized.Center.X, 3);
+        Assert.Equal(new Vector2(405f, 720f), resized.Size);
     }
 }
