@@ -111,7 +111,8 @@ public sealed class DebugOverlay
         var measurer = _scene!.TextMeasurer;
         float size = FontSize * _scale, pad = Padding * _scale;
         float w = measurer.MeasureWidth(text, size) + (button ? 4f * pad : 0f);
-        float h = measurer.LineHeight(size) + (button ? pad : 0f);
+        // Every item of a row gets the button height, so labels and buttons share a centre line.
+        float h = measurer.LineHeight(size) + pad;
         var rect = new Rect(_cursorX, _cursorTop - h - (_group >= 0 ? pad : 0f), w, h);
         bool clicked = false;
         if (button)
