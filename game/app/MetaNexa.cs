@@ -15,7 +15,8 @@ public sealed class MetaNexa : UniqueInstance<MetaNexa>, INexa
 
     public ToolkitABCohortProvider? cohortProvider;
 
-    [NotCopied] public KorvoAdapter? source;
+    /// <summary>The adapter every request goes to; tests put a stand-in here.</summary>
+    [NotCopied] public INexa? source;
 
     /// <summary>One error line: the adapter's full type name, " : ", then the message.</summary>
     public static void LogError(string error) =>
@@ -75,7 +76,7 @@ public sealed class MetaNexa : UniqueInstance<MetaNexa>, INexa
 
     public void HideCrossPromo() => Source.HideCrossPromo();
 
-    private KorvoAdapter Source => source ?? throw new InvalidOperationException("MetaNexa " + Name + " is used before its creation");
+    private INexa Source => source ?? throw new InvalidOperationException("MetaNexa " + Name + " is used before its creation");
 
     private static bool FeatureActive(string id) =>
         ABFeaturesController.RequiredInstance.IsFeatureActive(id, useCache: true);
