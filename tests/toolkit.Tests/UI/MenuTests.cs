@@ -47,8 +47,8 @@ public class MenuTests : SceneFixture
 
     private void PressBack(int frames = 3)
     {
-        long now = Scene.Clock.FrameCount;
-        Host.Input = new ScriptedInput().KeyPress(now + 1, Key.Escape);
+        // Scripted frames count from the first poll after the source is set.
+        Host.Input = new ScriptedInput().KeyPress(1, Key.Escape);
         Host.RunFrames(frames);
     }
 

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.UI;
+
+/// <summary>The in-game screen: level, section markers, score, the quit button and the touch hand.</summary>
+public static class CoreGameLayout
+{
+    private const float MarkerSize = 64f;
+    private const float StartMarkerSize = 110f;
+
+    public static UICoreGame Build(Transform parent, UIConfirmPopup quitPopup, CoreDef? def)
+    {
+        var menu = UiKit.Screen<UICoreGame>("CoreGame", parent);
+        var root = menu.Transform;
+        var top = new Vector2(0.5f, 1f);
+
+        menu.level = UiKit.Counter(UiKit.Node("level", root, top, new Vector2(0f, -70f), new Vector2(600f, 100f)), UiStyle.TextHeading, UiStyle.Paper, "INGAME_LEVEL", duration: 0.6f);
+
+        var progression = UiKit.Node("sections", root, top, new Vector2(0f, -200f), new Vector2(900f, StartMarkerSize));
+        var sections = progression.SceneObject.AddComponent<UILevelSectionsProgression>();
+        sections.startSection = Marker(progression, "start", StartMarkerSize, new Vector2(0f, 0.5f), numbered: true);
+        var row = UiKit.Node("row", progression, new Vector2(0.5f), new Vector2(StartMarkerSize * 0.5f, 0f), new Vector2(760f, StartMarkerSize));
+        row.SceneObject.AddComponent<UIStackLayout>().spacing = 28f;
+        sections.sectionsCont = row;
+        sections.sectionPrefab = MarkerTemplate();
+        menu.sectionsProgression = sections;
+
+        UiKit.Text(UiKit.Node("score-label", root, top, new Vector2(0f, -300f), new Vector2(500f, 70f)), UiStyle.TextSmall, UiStyle.Muted, "INGAME_SCORE");
+        menu.score = UiKit.Counter(UiKit.Node("score", root, top, new Vector2(0f, -360f), new Vector2(600f, 130f)), UiStyle.TextTitle, UiStyle.Paper);
+
+        var quit = UiKit.IconButton(UiKit.Node("quit", root, new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(130f)), UiStyle.Close, UiStyle.PanelFill, UiStyle.Paper);
+        quit.Clicked += menu.TryQuit;
+        menu.quitConfirmPopup = quitPopup;
+
+        AddTouchHand(root, def);
+        return menu;
+    }
+
+    private static void AddTouchHand(Transform root, CoreDef? def)
+    {
+        var hand = UiKit.Node("touch-hand", root, Vector2.Zero, Vector2.Zero, new Vector2(150f));
+        hand.Pivot = new Vector2(0.5f);
+        UiKit.Image(hand, UiStyle.Paper.WithAlpha(0.85f), UiStyle.Disc);
+        UiKit.Image(UiKit.Fill("core", hand, 40f), UiStyle.Gold, UiStyle.Disc);
+        var display = root.SceneObject.AddComponent<UIDisplayOnTouch>();
+        display.CoreDef = def;
+        display.humanHandAnim = UiKit.Animate(hand.SceneObject, UiAnimations.TouchHand);
+        hand.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+    }
+
+    private static UISection Marker(RectTransform parent, string name, float size, Vector2 anchor, bool numbered) =>
+        BuildMarker(UiKit.Node(name, parent, anchor, Vector2.Zero, new Vector2(size)), size, numbered);
+
+    /// <summary>The marker copied once per section: no number until one is set.</summary>
+    private static UISection MarkerTemplate()
+    {
+        var rect = new SceneObject("marker", (Scene?)null).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(MarkerSize);
+        return BuildMarker(rect, MarkerSize, numbered: false);
+    }
+
+    private static UISection BuildMarker(RectTransform rect, float size, bool numbered)
+    {
+        UiKit.Image(rect, UiStyle.Muted, UiStyle.Disc);
+        var marker = rect.SceneObject.AddComponent<UISection>();
+        marker.anim = UiKit.Animate(rect.SceneObject, UiAnimations.SectionMarker);
+        // The number sits on a dark disc larger than the marker so it reads on every marker colour.
+        var holder = UiKit.Fill("number", rect, -size * 0.2f);
+        UiKit.Image(holder, UiStyle.Ink, UiStyle.Disc);
+        marker.levelTxt = UiKit.Text(UiKit.Fill("text", holder), UiStyle.TextSmall, UiStyle.Paper);
+        marker.levelCont = holder.SceneObject;
+        holder.SceneObject.SetActive(numbered);
+        return marker;
+    }
+}

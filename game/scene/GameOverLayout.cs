@@ -1,0 +1,42 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.Rendering;
+using Hookline.Engine.UI;
+using NIB.LoomToolkit.UI;
+
+/// <summary>The game-over screen: the timed revive offer with its draining ring, or the retry button.</summary>
+public static class GameOverLayout
+{
+    public static UIGameOver Build(Transform parent)
+    {
+        var menu = UiKit.Screen<UIGameOver>("GameOver", parent);
+        var root = menu.Transform;
+        UiKit.Backdrop(root);
+        var top = new Vector2(0.5f, 1f);
+        var centre = new Vector2(0.5f);
+        UiKit.Text(UiKit.Node("title", root, top, new Vector2(0f, -380f), new Vector2(1000f, 180f)), UiStyle.TextTitle, UiStyle.Coral, "GAMEOVER_TITLE");
+
+        var respawn = UiKit.Node("respawn", root, centre, new Vector2(0f, -40f), new Vector2(800f, 820f));
+        UiKit.Text(UiKit.Node("question", respawn, top, Vector2.Zero, new Vector2(800f, 110f)), UiStyle.TextHeading, UiStyle.Paper, "GAMEOVER_REVIVE_QUESTION");
+        var ring = UiKit.Node("ring", respawn, centre, new Vector2(0f, 40f), new Vector2(380f));
+        UiKit.Image(ring, UiStyle.PanelInset, UiStyle.Disc);
+        var fill = UiKit.Image(UiKit.Fill("fill", ring), UiStyle.Gold, UiStyle.Disc);
+        fill.FillMethod = ImageFillMethod.Radial;
+        var revive = UiKit.Button(UiKit.Fill("revive", ring, 40f), "GAMEOVER_REVIVE", UiStyle.Teal, UiStyle.Ink);
+        revive.Clicked += menu.Revive;
+        var gauge = ring.SceneObject.AddComponent<UIIncrementableGauge>();
+        gauge.gaugeImage = fill;
+        gauge.decSpeed = 0.5f; // faster than any offer drains, so the ring keeps up with the time left
+        menu.respawnGauge = gauge;
+        var noThanks = UiKit.Button(UiKit.Node("no-thanks", respawn, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(480f, 120f)), "GAMEOVER_NO_THANKS", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
+        noThanks.Clicked += menu.NoThanks;
+        menu.respawnCont = respawn.SceneObject;
+
+        var retry = UiKit.Node("retry", root, centre, new Vector2(0f, -120f), new Vector2(640f, 190f));
+        UiKit.Button(retry, "GAMEOVER_RETRY", UiStyle.Gold, UiStyle.Ink, UiStyle.TextHeading).Clicked += menu.Quit;
+        menu.retryCont = retry.SceneObject;
+        respawn.SceneObject.SetActive(false);
+        retry.SceneObject.SetActive(false);
+        return menu;
+    }
+}

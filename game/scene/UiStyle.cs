@@ -1,0 +1,40 @@
+using Hookline.Engine.Rendering;
+using Hookline.Engine.UI;
+
+/// <summary>
+/// The screens' one visual language: colours, type sizes and the generated sprites. Sizes are canvas
+/// units of the 1080×1920 layout; the smallest window (480×640) draws a canvas unit at a third of a
+/// pixel, so no text is set below 40 units (over 13 px there).
+/// </summary>
+public static class UiStyle
+{
+    public const float TextSmall = 40f;
+    public const float TextBody = 52f;
+    public const float TextButton = 60f;
+    public const float TextHeading = 76f;
+    public const float TextTitle = 120f;
+    public const float TextHuge = 150f;
+
+    public const float Radius = 36f;
+
+    public static readonly Color Ink = Color.FromHex("#14213D");
+    public static readonly Color Paper = Color.FromHex("#F8F4EC");
+    public static readonly Color PanelFill = Color.FromHex("#1B2A4A").WithAlpha(0.94f);
+    public static readonly Color PanelInset = Color.FromHex("#24375F");
+    public static readonly Color Backdrop = Color.Black.WithAlpha(0.55f);
+    public static readonly Color Gold = Color.FromHex("#FFC83D");
+    public static readonly Color Teal = Color.FromHex("#2EC4B6");
+    public static readonly Color Coral = Color.FromHex("#FF6B6B");
+    public static readonly Color Muted = Color.FromHex("#8FA3C7");
+    public static readonly Color Outline = Color.FromHex("#0B1428");
+
+    public static readonly Sprite Panel = SpriteShapes.Panel(Radius);
+    public static readonly Sprite Pill = SpriteShapes.Panel(48f);
+    public static readonly Sprite Disc = new(SpriteShapes.Circle(128));
+    public static readonly Sprite Coin = new(IconSprites.Coin());
+    public static readonly Sprite SoundOn = new(IconSprites.SoundOn());
+    public static readonly Sprite SoundOff = new(IconSprites.SoundOff());
+    public static readonly Sprite Vibration = new(IconSprites.Vibration());
+    public static readonly Sprite Gear = new(IconSprites.Gear());
+    public static readonly Sprite Close = new(IconSprites.Close());
+}

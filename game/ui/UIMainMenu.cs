@@ -1,0 +1,36 @@
+using NIB;
+using NIB.LoomToolkit;
+using NIB.LoomToolkit.UI;
+
+/// <summary>The main menu: level to play, best score, version, play and settings.</summary>
+public class UIMainMenu : UIMenu
+{
+    public TextWrapper? version;
+    public UIIncrementableCounter? level;
+    public UIIncrementableCounter? bestScore;
+    /// <summary>The menu carries the publisher's cross-promotion; opening the settings hides it.</summary>
+    public bool hasCrossPromo;
+    public UISettings? settings;
+
+    public override void Show()
+    {
+        base.Show();
+        if (version is not null) version.text = VersionUtils.GetVersionData().GetVersionLongName();
+        if (appController is not null)
+        {
+            bestScore?.Init(appController.GetBestScore());
+            level?.Init(appController.GetPlayerLevel() + 1);
+        }
+        var nexa = MetaNexa.Instance;
+        nexa?.ShowGDPRBanner();
+        nexa?.ShowBanner();
+    }
+
+    public void StartGame() => appController?.Go();
+
+    public void OpenSettings()
+    {
+        if (hasCrossPromo) MetaNexa.Instance?.HideCrossPromo();
+        settings?.Show();
+    }
+}
