@@ -68,6 +68,8 @@ public sealed class SavedDataTests : TempStorage
           "same key" },
         { """{"inventory":{"keys":[],"values":[]},"vibrationEnabled":tr""", "" },
         { "null", "null" },
+        { """{"inventory":null,"vibrationEnabled":false}""", "\"inventory\" is null" },
+        { """{"inventory":{"keys":[{"type":"CURRENCY","id":""}],"values":[1]}}""", "" },
     };
 
     [Theory]
