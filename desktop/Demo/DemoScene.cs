@@ -32,7 +32,7 @@ public static class DemoScene
         sun.Transform.Rotation = Rotations.FromEuler(50f, 30f, 0f);
         sun.AddComponent<DirectionalLight>();
 
-        Shape(scene, "Ground", Primitives.Plane(40f, 8), new Vector3(0, 0, 8), new Color(0.36f, 0.62f, 0.34f));
+        Shape(scene, "Ground", Primitives.Plane(300f, 30), new Vector3(0, 0, 100), new Color(0.36f, 0.62f, 0.34f));
         var cube = Shape(scene, "Cube", Primitives.Cube(1.6f), CubePosition, new Color(0.92f, 0.35f, 0.25f));
         cube.Transform.Rotation = Rotations.FromEuler(0f, 35f, 0f);
         Shape(scene, "Sphere", Primitives.Sphere(), new Vector3(1.7f, 0.5f, -0.5f), new Color(0.95f, 0.85f, 0.3f));

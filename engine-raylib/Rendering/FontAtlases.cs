@@ -17,6 +17,7 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
     private const float LineSpacing = 1.2f;
 
     private readonly Font[] _fonts;
+    private readonly int[][] _glyphIndex;
     private readonly float[] _latinAdvance = new float[0x180];
     private readonly Dictionary<char, float> _otherAdvance = new();
     private readonly float _fallbackAdvance;
@@ -31,6 +32,13 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
             if (_fonts[i].GlyphCount < codepoints.Length || _fonts[i].BaseSize != Sizes[i])
                 throw new InvalidDataException($"Font \"{name}\" did not load at {Sizes[i]} px (got {_fonts[i].GlyphCount} glyphs)");
             SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
+        }
+        // Glyph order is the codepoint list's, the same in every atlas: look indices up once instead of per drawn letter.
+        _glyphIndex = new int[Sizes.Length][];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            _glyphIndex[i] = new int[0x180];
+            for (int c = 0; c < 0x180; c++) _glyphIndex[i][c] = GetGlyphIndex(_fonts[i], c);
         }
         var largest = _fonts[^1];
         for (int g = 0; g < largest.GlyphCount; g++)
@@ -55,20 +63,39 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
     /// <summary>Draws one line with its line box's top-left corner at (<paramref name="x"/>, <paramref name="top"/>) in window pixels (y down).</summary>
     public void DrawLine(ReadOnlySpan<char> text, float x, float top, float fontSize, RlColor color)
     {
-        var font = Pick(fontSize);
+        int atlas = Pick(fontSize);
+        var font = _fonts[atlas];
+        var indices = _glyphIndex[atlas];
         float y = MathF.Round(top + fontSize * (LineSpacing - 1f) * 0.5f);
         float pen = x;
         foreach (char c in text)
         {
-            if (c != ' ') DrawTextCodepoint(font, Known(c) ? c : '?', new Vector2(MathF.Round(pen), y), fontSize, color);
+            if (c != ' ')
+            {
+                char shown = Known(c) ? c : '?';
+                int glyph = shown < indices.Length ? indices[shown] : GetGlyphIndex(font, shown);
+                DrawGlyph(font, glyph, new Vector2(MathF.Round(pen), y), fontSize, color);
+            }
             pen += Advance(c) * fontSize;
         }
     }
 
-    private Font Pick(float size)
+    /// <summary>raylib's DrawTextCodepoint with the glyph index already known.</summary>
+    private static void DrawGlyph(Font font, int index, Vector2 position, float fontSize, RlColor color)
     {
-        for (int i = 0; i < Sizes.Length; i++) if (Sizes[i] >= size) return _fonts[i];
-        return _fonts[^1];
+        float scale = fontSize / font.BaseSize, pad = font.GlyphPadding;
+        var rec = font.Recs[index];
+        var info = font.Glyphs[index];
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        var dst = new Rectangle(position.X + (info.OffsetX - pad) * scale, position.Y + (info.OffsetY - pad) * scale,
+            src.Width * scale, src.Height * scale);
+        DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+    }
+
+    private static int Pick(float size)
+    {
+        for (int i = 0; i < Sizes.Length; i++) if (Sizes[i] >= size) return i;
+        return Sizes.Length - 1;
     }
 
     private bool Known(char c) => c < _latinAdvance.Length ? _latinAdvance[c] > 0 : _otherAdvance.ContainsKey(c);

@@ -99,6 +99,9 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Width over height of the picture.</summary>
+    public float Aspect => ScreenSize.X / ScreenSize.Y;
+
     public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewportPoint(world, ScreenSize);
 
     public Vector3 WorldToViewportPoint(Vector3 world, Vector2 screenSize)

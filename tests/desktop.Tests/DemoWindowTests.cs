@@ -59,11 +59,11 @@ public sealed class DemoWindowTests : IDisposable
         // Background: a vertical blend from the camera's top colour to its bottom colour, checked in the sky above the horizon.
         var scene = DemoScene.Build();
         var cam = Camera.Main!;
-        foreach (int row in new[] { 15, 150, 260 })
+        foreach (int row in new[] { 15, 90, 165 })
             AssertNear(Engine.Rendering.Color.Lerp(cam.BackgroundTop, cam.BackgroundBottom, row / (float)Height), At(10, Height - 1 - row), 0.04f);
         var top = At(10, Height - 15);
-        var lower = At(10, Height - 260);
-        Assert.True(lower.R > top.R + 30, $"no gradient: top {top}, lower {lower}");
+        var lower = At(10, Height - 165);
+        Assert.True(lower.R > top.R + 20, $"no gradient: top {top}, lower {lower}");
 
         // The cube's front face (towards the light) and its right face (away from it), found through the demo's own camera.
         var cube = scene.Find("Cube")!.Transform;
@@ -78,7 +78,7 @@ public sealed class DemoWindowTests : IDisposable
         // Text: the white title has many near-white pixels, a patch of plain sky beside it has none.
         var title = DemoUi.TitleRect(Width, Height);
         Assert.True(CountWhite(title) > 800, "title text missing");
-        Assert.Equal(0, CountWhite(new Rect(0, Height - 300, 110, 150)));
+        Assert.Equal(0, CountWhite(title with { Width = 110 }));   // left of the centred word
         Assert.True(CountWhite(DemoUi.PanelRect(Width)) > 300, "panel text missing");
     }
 
