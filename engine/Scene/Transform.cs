@@ -119,6 +119,9 @@ public class Transform : Component
         var dir = worldTarget - Position;
         if (dir.LengthSquared() < 1e-12f) return;
         dir = Vector3.Normalize(dir);
+        // Looking straight along the up vector leaves the roll undefined; any other up then serves.
+        if (up.LengthSquared() < 1e-12f || MathF.Abs(Vector3.Dot(dir, Vector3.Normalize(up))) > 0.9999f)
+            up = MathF.Abs(dir.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX;
         var view = Matrix4x4.CreateWorld(Vector3.Zero, -dir, up);
         // CreateWorld looks down -Z; we want +Z forward, hence the negated direction.
         Rotation = Quaternion.CreateFromRotationMatrix(view);

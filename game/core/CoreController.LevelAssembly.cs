@@ -5,10 +5,16 @@ using NIB.LoomToolkit.Pooling;
 // The level a warm-up builds under dynamicCont, and the run's currency gains.
 public sealed partial class CoreController
 {
+    /// <summary>Camera follower, given the new avatar at each warm-up.</summary>
+    public CamController? cam;
+
     public ScoreController? scoreController;
 
     /// <summary>Container of every section and the avatar; emptied at each warm-up.</summary>
     public Transform? dynamicCont;
+
+    /// <summary>Instantiated at each warm-up to merge the level's ground pieces.</summary>
+    public GroundGenerator? groundGenerator;
 
     [NotCopied] public CoreCurrenciesController currenciesController = new();
 
@@ -32,6 +38,8 @@ public sealed partial class CoreController
         CreateCurrentSection();
         CurrentSection = CurrentSections.Count > 0 ? CurrentSections[0] : null;
         CreatePlayer();
+        CombineMeshes();
+        if (CurrentPlayer is Player player) cam?.Setup(player);
     }
 
     private Transform RequiredContainer => dynamicCont ?? throw new InvalidOperationException("CoreController " + Name + " has no dynamicCont");
@@ -114,7 +122,17 @@ public sealed partial class CoreController
         // The 3D template's authored depth is every avatar's depth, in both modes.
         avatar.PlaceAtDepth((player.prefab3D ?? template).Transform.Position.Z);
         avatar.BindOutcome(Win, GameOver);
+        if (avatar is Player p) p.onHitTarget += TargetTouched;
         CurrentPlayer = avatar;
+    }
+
+    /// <summary>Starts the ground combiner under the container, collecting the pieces of the level just built.</summary>
+    public void CombineMeshes()
+    {
+        if (groundGenerator is null) return;
+        var container = RequiredContainer;
+        var combiner = EngineObject.Instantiate(groundGenerator, container);
+        combiner.SetParentLevel(container);
     }
 
     private static InvalidOperationException MissingAnchor(Section section, string field) =>

@@ -60,7 +60,7 @@ public sealed partial class CoreController : CoreBehaviour
     protected override void OnCreate()
     {
         GS_WARMUP = new GameStateType { startAction = EnterWarmup };
-        GS_STARTED = new GameStateType { startAction = EnterGame, getInputsListenerFunc = GameGetInputsListener };
+        GS_STARTED = new GameStateType { startAction = EnterGame, updateAction = GameUpdate, getInputsListenerFunc = GameGetInputsListener };
         GS_SECTION_ENDING = new GameStateType { updateAction = UpdateSectionEnding };
         GS_SECTION_TRANSTION = new GameStateType { startAction = EnterSectionTransition, updateAction = UpdateSectionTransition };
         GS_WON = new GameStateType { startAction = EnterWon };

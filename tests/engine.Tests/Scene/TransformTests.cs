@@ -47,6 +47,19 @@ public class TransformTests
         else Near(new Vector3(0, 3, 0), b.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(0f, -1f, 0f)]
+    public void LookAtTurnsForwardTowardTheTargetEvenStraightAlongUp(float x, float y, float z)
+    {
+        var t = new SceneObject("t", new Scene()).Transform;
+        t.Position = new Vector3(2f, 3f, 4f);
+        var dir = new Vector3(x, y, z);
+        t.LookAt(t.Position + dir * 5f, Vector3.UnitY);
+        Assert.True(Vector3.Distance(dir, t.Forward) < 1e-5f, t.Forward.ToString());
+    }
+
     [Fact]
     public void ParentingUnderOwnDescendantIsRefused()
     {

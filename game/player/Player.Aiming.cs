@@ -1,0 +1,91 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.Physics;
+using Hookline.Engine.Rendering;
+
+// Turning a touch into a throw: the touch ray, the obstacle test, the hook-ahead search and the grab-away probe.
+public sealed partial class Player
+{
+    /// <summary>How far the touch ray and the hook-ahead probes reach.</summary>
+    private const float TouchRayLength = 1000f;
+
+    private void Aim(Vector2 screenPoint)
+    {
+        var cam = Camera.Main;
+        if (cam is null) return;
+        var ray = cam.ScreenPointToRay(screenPoint);
+        if (Cast(ray.Origin, ray.Direction, TouchRayLength, playerLayerMask, out var hit))
+        {
+            AimAtSurface(hit);
+            return;
+        }
+        GrabAway(ray);
+    }
+
+    private void AimAtSurface(in RayHit hit)
+    {
+        var target = Find<TargetHook>(hit.Collider);
+        var noTarget = Find<NoTargetHook>(hit.Collider);
+        if (target is null && noTarget is null) return;
+        var p = hit.Point;
+        var position = Transform.Position;
+        var origin = new Vector3(position.X, position.Y, posZ);
+        var offset = new Vector3(p.X, p.Y, posZ) - origin;
+        float dist = offset.Length();
+        if (dist > 0f)
+        {
+            var dir = offset / dist;
+            if (Cast(origin, dir, dist, playerNoGrabLayerMask, out var obstacle) && Blocks(Find<NoTargetHook>(obstacle.Collider)))
+            {
+                if (Def.ifObstacleHookAhead) HookAhead(obstacle.Point, dir);
+                else HookRope(obstacle.Point, true);
+                return;
+            }
+        }
+        HookRope(p, noTarget is not null);
+    }
+
+    private bool Blocks(NoTargetHook? obstacle) => obstacle is not null && (!Def.canHookThrowObject || !obstacle.isObject);
+
+    /// <summary>
+    /// Steps from the obstacle back towards the avatar looking for a grabbable wall behind the play
+    /// plane; nothing is thrown once the probe is closer than one step to the avatar.
+    /// </summary>
+    private void HookAhead(Vector3 obstaclePoint, Vector3 dir)
+    {
+        float step = Def.checkDistRaycast;
+        // A step of zero or less would never reach the avatar.
+        if (step <= 0f) return;
+        var probe = obstaclePoint - dir * step;
+        while (Vector3.Distance(Transform.Position, probe) >= step)
+        {
+            if (Cast(probe + Vector3.UnitZ, Vector3.UnitZ, TouchRayLength, playerLayerMask, out var wall) && Find<TargetHook>(wall.Collider) is not null)
+            {
+                HookRope(wall.Point, false);
+                return;
+            }
+            probe -= dir * step;
+        }
+    }
+
+    /// <summary>
+    /// With nothing hookable under the touch, aims from the centre toward what the touch ray meets on the
+    /// default layers. The probe's z component is the play-plane depth, not 0, as the tuning was made with.
+    /// </summary>
+    private void GrabAway(Ray ray)
+    {
+        if (!Def.grabAwayIfNoPoint) return;
+        if (!Cast(ray.Origin, ray.Direction, TouchRayLength, defaultLayerMask, out var aim)) return;
+        var c = (center ?? SceneObject).Transform.Position;
+        var d = Vector3.Normalize(aim.Point - c);
+        var probeDir = Vector3.Normalize(new Vector3(d.X, d.Y, posZ));
+        if (!Cast(c, probeDir, Def.checkMaxDistRaycastGrab, playerLayerMask, out var grab) || Find<TargetHook>(grab.Collider) is null) return;
+        HookRope(grab.Point, false);
+    }
+
+    /// <summary>A marker on the collider's object or one of its ancestors.</summary>
+    private static T? Find<T>(PhysicsCollider collider) where T : class => collider.SceneObject.GetComponentInAncestors<T>();
+
+    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int mask, out RayHit hit) =>
+        PhysicsWorld.For(Scene!).RayCast(origin, direction, out hit, maxDistance, mask);
+}

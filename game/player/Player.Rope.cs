@@ -1,0 +1,76 @@
+using System.Numerics;
+using Hookline.Engine;
+
+// Throwing, taking back and pulling: the entry points both rope kinds share.
+public sealed partial class Player
+{
+    /// <summary>Starts a throw at <paramref name="hitPosition"/>, or re-aims when a rope is in use. The anchor handed to either rope has z = 0.</summary>
+    public void HookRope(Vector3 hitPosition, bool noGrab)
+    {
+        if (ropeActive)
+        {
+            if (hookRigid is not null && hookRigid.isDeleting) return;
+            lastHitPos = hitPosition;
+            lastNoGrab = noGrab;
+            DeleteCurRope(true);
+            return;
+        }
+        var anchor = new Vector3(hitPosition.X, hitPosition.Y, 0f);
+        if (Def.ropeStayRigid)
+        {
+            StartGrabRigid(hitPosition, noGrab);
+        }
+        else
+        {
+            var template = Def.SpringJoint ? hookSpringPrefab : hookPrefab;
+            if (template is not null)
+            {
+                var rope = Instantiate(template, Transform.Position, Quaternion.Identity, Transform.Parent);
+                curHook = rope.GetComponent<Rope>();
+                curHook?.Init(this, anchor);
+            }
+        }
+        ropeActive = true;
+    }
+
+    public void StartGrabRigid(Vector3 hitPosition, bool noGrab) =>
+        hookRigid?.Init(this, new Vector3(hitPosition.X, hitPosition.Y, 0f), noGrab);
+
+    /// <summary>
+    /// Takes the rope back. A node-chain rope goes at once; the grapple rope first retracts, then calls
+    /// this again, and with <paramref name="waitGrab"/> the kept aim point is thrown then.
+    /// </summary>
+    public void DeleteCurRope(bool waitGrab)
+    {
+        if (!ropeActive) return;
+        if (IsAlive(curHook))
+        {
+            Destroy(curHook.SceneObject);
+            curHook = null;
+            ropeActive = false;
+            return;
+        }
+        curHook = null;
+        if (hookRigid is null) return;
+        if (!hookRigid.isDeleting)
+        {
+            hookRigid.NeedDeleteRope(waitGrab);
+            return;
+        }
+        hookRigid.StopGrapple(waitGrab);
+        ropeActive = false;
+        if (waitGrab) HookRope(lastHitPos, lastNoGrab);
+    }
+
+    /// <summary>Sets the avatar's velocity to the pull gain times the offset to <paramref name="target"/>.</summary>
+    public void GoToTheHook(Vector3 target)
+    {
+        if (rigidbody is null)
+        {
+            if (!_warnedNoBody) Log.Warning("Avatar " + Name + " has no 3D rigid body: the pull towards the hook is skipped", this);
+            _warnedNoBody = true;
+            return;
+        }
+        rigidbody.Velocity = Def.forceGotToHook * (target - Transform.Position);
+    }
+}

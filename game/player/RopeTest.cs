@@ -1,0 +1,240 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.Animation;
+using Hookline.Engine.Physics;
+using Hookline.Engine.Rendering;
+using NIB.LoomToolkit;
+
+/// <summary>
+/// The grapple rope: one spring joint from the avatar to a world anchor, with a hook head that flies to
+/// the wall, plugs in or bounces off, and flies back, and a two-point line from the avatar to the head.
+/// Part of the avatar template and reused for every throw; the head is created on the first throw.
+/// </summary>
+public sealed class RopeTest : CoreBehaviour
+{
+    /// <summary>Distance to the flight target below which the hook head arrives.</summary>
+    private const float PlugDistance = 0.4f;
+
+    /// <summary>Distance to the retraction target below which the retraction ends.</summary>
+    private const float RetractedDistance = 0.3f;
+
+    /// <summary>The hook head template: an animator with the triggers "Grab" and "NoGrab" and the win detector.</summary>
+    public SceneObject? visualGrabPrefab;
+
+    public FX? fxPlug;
+    public FX? fxNoPlug;
+    public FX? fxOnWall;
+
+    /// <summary>The anchor, at z = 0.</summary>
+    [NotCopied] public Vector3 grapplePoint;
+    [NotCopied] public LineRenderer? lr;
+    [NotCopied] public Player? player;
+    [NotCopied] public SpringJoint? joint;
+    [NotCopied] public SceneObject? visualGrab;
+    [NotCopied] public Animator? animGrab;
+    [NotCopied] public bool noGrab;
+    [NotCopied] public bool needHook;
+    [NotCopied] public bool waitGrab;
+    [NotCopied] public Vector3 posDeleting;
+
+    /// <summary>The hook head's animated position; kept between throws, so each flight starts where the last one ended.</summary>
+    [NotCopied] public Vector3 currentGrapplePosition;
+
+    public bool isDeleting { get; private set; }
+
+    private PlayerDef Def => CoreDef?.player ?? throw new InvalidOperationException("The CoreDefProvider above " + Name + " has no coreDef");
+
+    /// <summary>Throws at <paramref name="destiny"/>: the spring acts at once while the head is still flying.</summary>
+    public void Init(Player p, Vector3 destiny, bool noGrab)
+    {
+        RemoveJoint();
+        if (visualGrab is null && visualGrabPrefab is not null) CreateHead(p);
+        this.noGrab = noGrab;
+        needHook = false;
+        // A new throw ends a retraction still running out of sight, so its end cannot stop this rope.
+        isDeleting = false;
+        visualGrab?.SetActive(true);
+        animGrab?.ResetTrigger("Grab");
+        animGrab?.ResetTrigger("NoGrab");
+        grapplePoint = destiny;
+        lr = GetComponent<LineRenderer>();
+        player = p;
+        var def = Def;
+        joint = p.SceneObject.AddComponent<SpringJoint>();
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.ConnectedBody = null;
+        joint.ConnectedAnchor = grapplePoint;
+        float d = Vector3.Distance(p.Transform.Position, grapplePoint);
+        joint.MaxDistance = 0.8f * d;
+        joint.MinDistance = 0.25f * d;
+        joint.EnableCollision = true;
+        joint.Spring = def.initJointSpring;
+        joint.Damper = def.initJointDamper;
+        joint.MassScale = def.initJointmassScale;
+        if (lr is not null) lr.PositionCount = 2;
+        if (visualGrab is not null) visualGrab.Transform.Position = currentGrapplePosition;
+        waitGrab = false;
+    }
+
+    /// <summary>Starts a retraction; with <paramref name="waitGrab"/> (a re-aim) it ends on the next step and the avatar throws again.</summary>
+    public void NeedDeleteRope(bool waitGrab)
+    {
+        RemoveJoint();
+        isDeleting = true;
+        posDeleting = waitGrab || player is null ? currentGrapplePosition : player.Transform.Position;
+        this.waitGrab = waitGrab;
+    }
+
+    /// <summary>Shows the head for a re-aim, hides it otherwise, and empties the line.</summary>
+    public void StopGrapple(bool waitGrab)
+    {
+        visualGrab?.SetActive(waitGrab);
+        if (lr is not null) lr.PositionCount = 0;
+    }
+
+    /// <summary>Re-anchors the rope at the win zone's end point.</summary>
+    public void MoveEnding(Vector3 pos)
+    {
+        grapplePoint = pos;
+        if (joint is not null) joint.ConnectedAnchor = pos;
+        if (visualGrab is not null) visualGrab.Transform.Position = pos;
+    }
+
+    public bool IsGrappling() => joint is not null;
+
+    public Vector3 GetGrapplePoint() => grapplePoint;
+
+    /// <summary>Drops the rope at once with nothing left running (a revive).</summary>
+    public void ResetRope()
+    {
+        RemoveJoint();
+        isDeleting = false;
+        needHook = false;
+        waitGrab = false;
+        StopGrapple(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Def.control != control.Tap_Auto_Release || joint is null || !needHook || player is null) return;
+        // Tested against the anchor at z = 0, not against the head at the wall's depth.
+        if (Vector3.Distance(player.Transform.Position, grapplePoint) <= Def.minDistRopeRelease) NeedDeleteRope(false);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (player is null) return;
+        float dt = Scene!.Clock.FrameDelta;
+        DrawRope(dt);
+        DeleteVisualRope(dt);
+    }
+
+    private void CreateHead(Player p)
+    {
+        visualGrab = Instantiate(visualGrabPrefab!, Transform.Parent?.Parent);
+        visualGrab.GetComponentInDescendants<WinZoneHandler>(true)?.Setup(p, this);
+        animGrab = visualGrab.GetComponentInDescendants<Animator>(true);
+    }
+
+    private void DrawRope(float dt)
+    {
+        if (joint is null) return;
+        var def = Def;
+        var target = new Vector3(grapplePoint.X, grapplePoint.Y, def.zPosWall);
+        currentGrapplePosition = Vector3.Lerp(currentGrapplePosition, target, Math.Clamp(dt * def.speedHookToTargetRigid, 0f, 1f));
+        if (!needHook && Vector3.Distance(currentGrapplePosition, target) < PlugDistance)
+        {
+            if (noGrab)
+            {
+                animGrab?.SetTrigger("NoGrab");
+                if (fxNoPlug is not null && visualGrab is not null)
+                {
+                    fxNoPlug.PlayInstance(visualGrab.Transform, visualGrab.Transform.Parent).Transform.LocalRotation = Quaternion.Identity;
+                }
+                NeedDeleteRope(false);
+                return;
+            }
+            Plug();
+        }
+        if (visualGrab is not null)
+        {
+            var head = visualGrab.Transform;
+            if (needHook)
+            {
+                head.Rotation = Quaternion.Identity;
+                head.Position = target;
+            }
+            else
+            {
+                head.Position = currentGrapplePosition;
+                Face(head, grapplePoint);
+            }
+        }
+        SetLine();
+    }
+
+    // The hook plugs in: the joint shortens and stiffens and the avatar is thrown towards the head.
+    private void Plug()
+    {
+        var def = Def;
+        needHook = true;
+        if (fxPlug is not null && visualGrab is not null) fxPlug.PlayInstance(visualGrab.Transform, visualGrab.Transform);
+        animGrab?.SetTrigger("Grab");
+        if (joint is not null)
+        {
+            joint.MaxDistance /= def.divideMaxDistWhenHook;
+            joint.MinDistance = def.minDistWhenHook;
+            joint.Spring = def.jointSpringWhenHook;
+        }
+        player!.GoToTheHook(currentGrapplePosition);
+    }
+
+    private void DeleteVisualRope(float dt)
+    {
+        if (!isDeleting) return;
+        currentGrapplePosition = Vector3.Lerp(currentGrapplePosition, posDeleting, Math.Clamp(dt * Def.speedHookToPlayer, 0f, 1f));
+        if (Vector3.Distance(currentGrapplePosition, posDeleting) >= RetractedDistance)
+        {
+            if (visualGrab is not null)
+            {
+                visualGrab.Transform.Position = currentGrapplePosition;
+                Face(visualGrab.Transform, posDeleting);
+            }
+            SetLine();
+            return;
+        }
+        DeleteRope();
+        isDeleting = false;
+    }
+
+    // The avatar stops the rope and, for a re-aim, throws again; noGrab is read after that, so it is the new throw's.
+    private void DeleteRope()
+    {
+        player!.DeleteCurRope(waitGrab);
+        if (!noGrab && fxOnWall is not null && visualGrab is not null) fxOnWall.PlayInstance(visualGrab.Transform, visualGrab.Transform.Parent);
+    }
+
+    /// <summary>Turns the head to look along the avatar → <paramref name="point"/> direction in the x-y plane.</summary>
+    private void Face(Transform head, Vector3 point)
+    {
+        var avatar = player!.Transform.Position;
+        var along = new Vector3(point.X - avatar.X, point.Y - avatar.Y, 0f);
+        if (along.LengthSquared() > 0f) head.LookAt(head.Position + along, Vector3.UnitY);
+    }
+
+    private void SetLine()
+    {
+        if (lr is null || lr.PositionCount < 2) return;
+        lr.SetPosition(0, player!.Transform.Position);
+        lr.SetPosition(1, currentGrapplePosition);
+    }
+
+    private void RemoveJoint()
+    {
+        if (joint is null) return;
+        // Disabled now so the physics steps left in this frame no longer feel it; gone at the end of the frame.
+        joint.Enabled = false;
+        Destroy(joint);
+        joint = null;
+    }
+}
