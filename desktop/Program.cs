@@ -13,14 +13,14 @@ var content = ResourceStore.Locate();
 WindowHost host;
 try
 {
-    host = new WindowHost(new WindowOptions { TargetFrameRate = options.Uncapped ? 0 : 60, VSync = !options.Uncapped },
+    host = new WindowHost(new WindowOptions { TargetFrameRate = options.Uncapped ? 0 : 60, VSync = !options.Uncapped, Width = options.Width, Height = options.Height },
         content.ReadBytes("fonts/DejaVuSans.ttf"), "fonts/DejaVuSans.ttf");
 }
 catch (NoDisplayException e) { Console.Error.WriteLine(e.Message); return 1; }
 
 using (host)
 {
-    var scene = DemoScene.Build();
+    var scene = options.Scene == "ui-gallery" ? UiGallery.Build() : DemoScene.Build();
     bool done = false, requested = false;
     host.Renderer.ScreenshotSaved += _ => done = true;
     host.Run(scene, () =>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Hookline.Desktop.Demo;
 using Hookline.Engine;
@@ -19,24 +18,7 @@ public sealed class DemoWindowTests : IDisposable
     public DemoWindowTests()
     {
         var png = Path.Combine(_dir, "demo.png");
-        using (var display = VirtualDisplay.Acquire())
-        {
-            var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "hookline.dll"), "--screenshot", png, "--after", "1.5"])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            start.Environment["DISPLAY"] = display.Display;
-            using var game = Process.Start(start)!;
-            var stderr = game.StandardError.ReadToEndAsync();
-            var stdout = game.StandardOutput.ReadToEndAsync();
-            bool exited = game.WaitForExit(90_000);
-            if (!exited) game.Kill(entireProcessTree: true);
-            Assert.True(exited, "the demo did not exit after its screenshot");
-            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-        }
-        Assert.True(File.Exists(png), "no screenshot written");
+        ProgramScreenshot.Take(png, "--after", "1.5");
         _shot = LoadImage(png);
     }
 
