@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hookline.Engine.Rendering;
 
 namespace Hookline.Engine.Physics;
 
@@ -12,6 +13,20 @@ public sealed class ColliderMesh : IColliderMesh
     {
         _positions = positions;
         _indices = indices;
+    }
+
+    /// <summary>The triangles of every sub-mesh of a drawing mesh, copied as they are now.</summary>
+    public static ColliderMesh From(Mesh mesh)
+    {
+        var indices = new int[mesh.IndexCount];
+        int at = 0;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var part = mesh.GetIndices(s);
+            part.CopyTo(indices, at);
+            at += part.Length;
+        }
+        return new ColliderMesh((Vector3[])mesh.Positions.Clone(), indices);
     }
 
     public ReadOnlySpan<Vector3> Positions => _positions;

@@ -82,4 +82,26 @@ public sealed class RayCastTests : IDisposable
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_mesh_collider_from_a_drawing_mesh_takes_the_triangles_of_every_sub_mesh()
+    {
+        var mesh = new Engine.Rendering.Mesh("steps")
+        {
+            Positions = new[]
+            {
+                new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 0, 1),
+                new Vector3(2, 1, 0), new Vector3(3, 1, 0), new Vector3(3, 1, 1),
+            },
+        };
+        mesh.SetIndices(new[] { 0, 2, 1 });
+        mesh.SetIndices(new[] { 3, 5, 4 }, subMesh: 1);
+        var obj = _p.Object("steps", new Vector3(0, 0, 50));
+        obj.AddComponent<MeshCollider>().Mesh = ColliderMesh.From(mesh);
+
+        Assert.True(_p.World.RayCast(new Vector3(0.8f, 5, 50.2f), -Vector3.UnitY, out var low));
+        Assert.True(_p.World.RayCast(new Vector3(2.8f, 5, 50.2f), -Vector3.UnitY, out var high));
+        Assert.Equal(5f, low.Distance, 1e-3f);
+        Assert.Equal(4f, high.Distance, 1e-3f);
+    }
 }
