@@ -1,7 +1,9 @@
 using Hookline.Engine;
+using Hookline.Engine.Input;
 using Hookline.Engine.Physics;
 using Hookline.Engine.Storage;
 using NIB;
+using NIB.LoomToolkit;
 using NIB.LoomToolkit.ABTests;
 
 namespace Hookline.Game.Tests.App;
@@ -148,6 +150,25 @@ public sealed class AppControllerTests : AppFixture
         Scene.Active = Scene;
         Section.TestSection(Forced, 3);
         Assert.Empty(Scene.FindComponents<AppController>());
+    }
+
+    [Theory]
+    [InlineData(Key.R, 3, true)]
+    [InlineData(Key.Q, 3, false)]
+    [InlineData(Key.U, 4, false)]
+    public void Developer_keys_restart_quit_or_skip_a_level(Key key, long level, bool playing)
+    {
+        StartFrom(level: 3, best: 0, coins: 0);
+        App.Go();
+        Scene.InputSource = new ScriptedInput().KeyPress(Scene.Clock.FrameCount + 1, key);
+        DevelopmentMode.Enabled = true;
+        try { Host.RunFrames(3); }
+        finally { DevelopmentMode.Enabled = false; }
+
+        Assert.Equal(level, Core.CurrentLevelIdx);
+        Assert.Equal(playing, InState(Core.GS_STARTED));
+        Assert.True(playing || InState(Core.GS_WARMUP));
+        Assert.Equal(1, Events.Count(e => e == "exited"));
     }
 
     [Fact]
