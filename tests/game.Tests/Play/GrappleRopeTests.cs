@@ -104,6 +104,25 @@ public sealed class GrappleRopeTests : IDisposable
         Assert.InRange(Vector3.Distance(Rope.currentGrapplePosition, Rope.posDeleting), 0f, 0.3f);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "Plug", "OnWall" })]
+    [InlineData(true, new[] { "NoPlug" })]
+    public void Effects_mark_the_plug_or_the_bounce_and_the_end_of_a_grab_retraction(bool noGrab, string[] played)
+    {
+        Rope.fxPlug = Effect("Plug");
+        Rope.fxNoPlug = Effect("NoPlug");
+        Rope.fxOnWall = Effect("OnWall");
+        _player.HookRope(Anchor, noGrab);
+        RunUntil(() => Rope.needHook || Rope.isDeleting);
+        if (!noGrab) _player.DeleteCurRope(false);
+        RunUntil(() => !_player.ropeActive);
+
+        var names = _s.Scene.FindComponents<NIB.LoomToolkit.FX>(includeInactive: true).Select(fx => fx.Name).ToArray();
+        Assert.Equal(played, names);
+    }
+
+    private static NIB.LoomToolkit.FX Effect(string name) => new SceneObject(name, (Scene?)null).AddComponent<NIB.LoomToolkit.FX>();
+
     [Fact]
     public void A_re_aim_ends_on_the_next_retraction_step_and_flies_on_from_the_old_anchor()
     {

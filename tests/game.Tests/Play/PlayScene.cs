@@ -130,6 +130,8 @@ public sealed class PlayScene : IDisposable
 
     public void Dispose()
     {
+        // Destroying the roots lets the next test's single-instance managers register afresh.
+        foreach (var root in Scene.Roots.ToArray()) EngineObject.DestroyImmediate(root);
         Hookline.Engine.Log.RemoveSink(Log);
         if (Scene.Active == Scene) Scene.Active = null;
     }
