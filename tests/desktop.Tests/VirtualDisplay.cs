@@ -27,7 +27,7 @@ public sealed class VirtualDisplay : IDisposable
             "Window tests need a display: set DISPLAY, or install Xvfb (apt-get install xvfb; .ci/run does it)");
         for (int n = 90; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (InUse(n)) continue;
             var process = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -63,11 +63,32 @@ public sealed class VirtualDisplay : IDisposable
     public void Dispose()
     {
         if (_xvfb is null) return;
-        if (!_xvfb.HasExited)
+        // A terminated server removes its lock file; a killed one leaves it behind and uses the number up.
+        if (!_xvfb.HasExited && (kill(_xvfb.Id, SigTerm) != 0 || !_xvfb.WaitForExit(5000)))
         {
             _xvfb.Kill();
             _xvfb.WaitForExit(5000);
         }
         _xvfb.Dispose();
     }
+
+    // A display number is taken while its lock file names a living process; the server itself replaces a stale lock.
+    private static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    private const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }
