@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hookline.Engine;
+using Hookline.Engine.Animation;
 using Hookline.Engine.Rendering;
 
 /// <summary>Keeps the camera rig on the avatar's centre with critically damped smoothing, after every other update.</summary>
@@ -10,6 +11,9 @@ public sealed class CamController : Component
 
     /// <summary>Seconds the follow takes to close most of a gap.</summary>
     public float smoothTime = 0.2f;
+
+    /// <summary>The rig's animator (camera moves of effects); the follower itself does not drive it.</summary>
+    public Animator? anim;
 
     public Player? followTarget;
 
