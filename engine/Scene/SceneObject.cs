@@ -109,25 +109,12 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Depth first: this object, then its children in sibling order. Inactive objects are skipped unless asked for.</summary>
-    public T? GetComponentInDescendants<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !IsActiveForSearch) return null;
-        var own = GetComponent<T>();
-        if (own is not null) return own;
-        foreach (var child in Transform.ChildList)
-        {
-            var found = child.SceneObject.GetComponentInDescendants<T>(includeInactive);
-            if (found is not null) return found;
-        }
-        return null;
-    }
+    public T? GetComponentInDescendants<T>(bool includeInactive = false) where T : class =>
+        includeInactive || IsActiveForSearch ? FindInDescendants<T>(includeInactive) : null;
 
     public void GetComponentsInDescendants<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !IsActiveForSearch) return;
-        GetComponents(results);
-        foreach (var child in Transform.ChildList)
-            child.SceneObject.GetComponentsInDescendants(results, includeInactive);
+        if (includeInactive || IsActiveForSearch) CollectInDescendants(results, includeInactive);
     }
 
     public List<T> GetComponentsInDescendants<T>(bool includeInactive = false) where T : class
@@ -152,8 +139,35 @@ public sealed class SceneObject : EngineObject
 
     public override string ToString() => Name;
 
-    // In a template, activation is judged on the own flags of the chain (nothing is running).
-    private bool IsActiveForSearch => Scene is null ? IsActiveInTemplate() : ActiveInHierarchy;
+    // Searches judge activation on the own flags of the chain, not on the running state: while a tree is
+    // being switched on, a creation hook high in it must already find the objects below (their running
+    // state is updated after its hook). In a template nothing runs, so the flags are all there is.
+    private bool IsActiveForSearch => (Scene is null || !IsDestroyed) && IsActiveInTemplate();
+
+    // Below an object that counts as active, a child counts when its own flag is on.
+    private T? FindInDescendants<T>(bool includeInactive) where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.ChildList)
+        {
+            var obj = child.SceneObject;
+            if (!includeInactive && !obj._activeSelf) continue;
+            var found = obj.FindInDescendants<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private void CollectInDescendants<T>(List<T> results, bool includeInactive) where T : class
+    {
+        GetComponents(results);
+        foreach (var child in Transform.ChildList)
+        {
+            var obj = child.SceneObject;
+            if (includeInactive || obj._activeSelf) obj.CollectInDescendants(results, includeInactive);
+        }
+    }
 
     private bool IsActiveInTemplate()
     {
