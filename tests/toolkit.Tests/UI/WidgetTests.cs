@@ -77,6 +77,30 @@ public class WidgetTests : SceneFixture
     }
 
     [Fact]
+    public void ATextWrittenWhileItsTreeIsSwitchingOnShowsOnceItIsOn()
+    {
+        var root = Create("root");
+        root.SetActive(false);
+        var obj = Create("title", root.Transform);
+        var label = Create("label", obj.Transform).AddComponent<TextLabel>();
+        var wrapper = obj.AddComponent<TextWrapper>();
+        root.AddComponent<WriterOnCreation>().target = wrapper; // created before the objects beneath it
+
+        root.SetActive(true);
+
+        Assert.Equal("Level 7", label.Text);
+        Assert.Equal(new[] { label }, wrapper.uiTexts);
+    }
+
+    /// <summary>Writes a text from its creation hook, as a screen's set-up does.</summary>
+    private sealed class WriterOnCreation : Component
+    {
+        public TextWrapper? target;
+
+        protected override void OnCreate() => target!.text = "Level 7";
+    }
+
+    [Fact]
     public void AToggleOffGraphicShowsWhileTheToggleIsOff()
     {
         var obj = Create("sound");
