@@ -1,12 +1,14 @@
 using System.Numerics;
 using Hookline.Engine;
+using Hookline.Engine.Rendering;
 using Hookline.Engine.UI;
 
 /// <summary>The in-game screen: level, section markers, score, the quit button and the touch hand.</summary>
 public static class CoreGameLayout
 {
-    private const float MarkerSize = 64f;
-    private const float StartMarkerSize = 110f;
+    private const float MarkerSize = 80f;
+    private const float StartMarkerSize = 112f;
+    private const float MarkerGap = 26f;
 
     public static UICoreGame Build(Transform parent, UIConfirmPopup quitPopup, CoreDef? def)
     {
@@ -16,11 +18,15 @@ public static class CoreGameLayout
 
         menu.level = UiKit.Counter(UiKit.Node("level", root, top, new Vector2(0f, -70f), new Vector2(600f, 100f)), UiStyle.TextHeading, UiStyle.Paper, "INGAME_LEVEL", duration: 0.6f);
 
+        // The start marker, then the row of section markers, centred together.
         var progression = UiKit.Node("sections", root, top, new Vector2(0f, -200f), new Vector2(900f, StartMarkerSize));
+        progression.SceneObject.AddComponent<UIStackLayout>().spacing = MarkerGap;
         var sections = progression.SceneObject.AddComponent<UILevelSectionsProgression>();
-        sections.startSection = Marker(progression, "start", StartMarkerSize, new Vector2(0f, 0.5f), numbered: true);
-        var row = UiKit.Node("row", progression, new Vector2(0.5f), new Vector2(StartMarkerSize * 0.5f, 0f), new Vector2(760f, StartMarkerSize));
-        row.SceneObject.AddComponent<UIStackLayout>().spacing = 28f;
+        sections.startSection = Marker(progression, "start", StartMarkerSize, new Vector2(0.5f), numbered: true);
+        var row = UiKit.Node("row", progression, new Vector2(0.5f), Vector2.Zero, new Vector2(0f, MarkerSize));
+        var rowLayout = row.SceneObject.AddComponent<UIStackLayout>();
+        rowLayout.spacing = MarkerGap;
+        rowLayout.fitToContent = true;
         sections.sectionsCont = row;
         sections.sectionPrefab = MarkerTemplate();
         menu.sectionsProgression = sections;
@@ -64,10 +70,10 @@ public static class CoreGameLayout
         UiKit.Image(rect, UiStyle.Muted, UiStyle.Disc);
         var marker = rect.SceneObject.AddComponent<UISection>();
         marker.anim = UiKit.Animate(rect.SceneObject, UiAnimations.SectionMarker);
-        // The number sits on a dark disc larger than the marker so it reads on every marker colour.
-        var holder = UiKit.Fill("number", rect, -size * 0.2f);
-        UiKit.Image(holder, UiStyle.Ink, UiStyle.Disc);
-        marker.levelTxt = UiKit.Text(UiKit.Fill("text", holder), UiStyle.TextSmall, UiStyle.Paper);
+        // Dark digits without outline read on every marker colour.
+        var holder = UiKit.Fill("number", rect);
+        marker.levelTxt = UiKit.Text(holder, size > MarkerSize ? UiStyle.TextBody : UiStyle.TextSmall, UiStyle.Ink);
+        holder.SceneObject.GetComponent<StyledText>()!.Style = TextStyle.Plain;
         marker.levelCont = holder.SceneObject;
         holder.SceneObject.SetActive(numbered);
         return marker;

@@ -43,7 +43,7 @@ public static class DebugPanelLayout
         var top = new Vector2(0.5f, 1f);
         UiKit.Text(UiKit.Node("title", panel, top, new Vector2(0f, -40f), new Vector2(760f, 90f)), UiStyle.TextBody, UiStyle.Paper, "DEBUG_PASSWORD");
         var field = UiKit.Node("field", panel, top, new Vector2(0f, -160f), new Vector2(700f, 120f));
-        UiKit.Image(field, UiStyle.PanelInset, UiStyle.Pill, raycast: true);
+        UiKit.Image(field, UiStyle.PanelInset, UiStyle.Capsule(field.SizeDelta), raycast: true);
         var input = field.SceneObject.AddComponent<InputField>();
         input.ContentType = InputContent.Password;
         var typed = UiKit.Fill("text", field, 24f);
@@ -59,7 +59,7 @@ public static class DebugPanelLayout
 
     private static SceneObject Content(RectTransform root, CanvasGroup gameUi)
     {
-        var panel = UiKit.Node("content", root, new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 1500f));
+        var panel = UiKit.Node("content", root, new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 1120f));
         UiKit.Panel(panel, UiStyle.PanelFill);
         var debug = panel.SceneObject.AddComponent<UIDebug>();
         debug.ui = gameUi;
@@ -89,7 +89,7 @@ public static class DebugPanelLayout
         var list = UiKit.Screen<UIMenu>("Results", panel);
         list.hideOnBack = true;
         UiKit.Panel(UiKit.Fill("background", list.Transform), UiStyle.Ink.WithAlpha(0.97f));
-        var entries = UiKit.Node("entries", list.Transform, top, new Vector2(0f, -170f), new Vector2(900f, 1200f));
+        var entries = UiKit.Node("entries", list.Transform, top, new Vector2(0f, -150f), new Vector2(900f, 900f));
         entries.Pivot = new Vector2(0.5f, 1f);
         var column = entries.SceneObject.AddComponent<UIStackLayout>();
         column.vertical = true;

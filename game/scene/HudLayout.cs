@@ -20,7 +20,8 @@ public static class HudLayout
         var hud = root.SceneObject.AddComponent<UIHud>();
         var bar = UiKit.Fill("coins", root);
         var topRight = Vector2.One;
-        UiKit.Image(UiKit.Node("pill", bar, topRight, new Vector2(-40f, -50f), new Vector2(330f, 120f)), UiStyle.PanelFill, UiStyle.Pill);
+        var pill = UiKit.Node("pill", bar, topRight, new Vector2(-40f, -50f), new Vector2(330f, 120f));
+        UiKit.Image(pill, UiStyle.PanelFill, UiStyle.Capsule(pill.SizeDelta));
         var icon = UiKit.Node("icon", bar, topRight, new Vector2(-260f, -60f), new Vector2(100f));
         UiKit.Image(icon, Color.White, UiStyle.Coin);
         var counter = UiKit.Counter(UiKit.Node("total", bar, topRight, new Vector2(-60f, -60f), new Vector2(190f, 100f)), UiStyle.TextHeading, UiStyle.Paper, delay: 0.45f, duration: 0.9f);

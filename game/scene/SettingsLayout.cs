@@ -12,7 +12,7 @@ public static class SettingsLayout
         menu.hideOnBack = true;
         UiKit.Backdrop(menu.Transform);
         var centre = new Vector2(0.5f);
-        var panel = UiKit.Node("panel", menu.Transform, centre, Vector2.Zero, new Vector2(880f, 1000f));
+        var panel = UiKit.Node("panel", menu.Transform, centre, Vector2.Zero, new Vector2(880f, 880f));
         UiKit.Panel(panel, UiStyle.PanelFill);
         var top = new Vector2(0.5f, 1f);
 
@@ -25,11 +25,11 @@ public static class SettingsLayout
         menu.soundsToggle = Row(panel, "sound", -430f, UiStyle.SoundOn, "SETTINGS_SOUND");
         menu.soundsToggle.ValueChanged += menu.ToggleAudio;
 
-        var gdpr = UiKit.Button(UiKit.Node("privacy", panel, top, new Vector2(0f, -640f), new Vector2(640f, 130f)), "SETTINGS_PRIVACY", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
+        var gdpr = UiKit.Button(UiKit.Node("privacy", panel, top, new Vector2(0f, -600f), new Vector2(640f, 130f)), "SETTINGS_PRIVACY", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
         gdpr.Clicked += menu.ShowGdpr;
         menu.gdprButton = gdpr.SceneObject;
 
-        menu.version = UiKit.Text(UiKit.Node("version", panel, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(600f, 60f)), UiStyle.TextSmall, UiStyle.Muted);
+        menu.version = UiKit.Text(UiKit.Node("version", panel, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 60f)), UiStyle.TextSmall, UiStyle.Muted);
         return menu;
     }
 

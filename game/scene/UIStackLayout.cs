@@ -10,6 +10,8 @@ public class UIStackLayout : Component
 {
     public bool vertical;
     public float spacing = 16f;
+    /// <summary>Also size this rect to its content along the axis, so a stack can sit in another stack.</summary>
+    public bool fitToContent;
 
     protected override void OnAfterFrame() => Arrange();
 
@@ -24,8 +26,14 @@ public class UIStackLayout : Component
             total += Extent(child);
             count++;
         }
+        if (count > 0) total += spacing * (count - 1);
+        if (fitToContent && t is RectTransform own)
+        {
+            var size = own.SizeDelta;
+            var fitted = vertical ? new Vector2(size.X, total) : new Vector2(total, size.Y);
+            if (fitted != size) own.SizeDelta = fitted;
+        }
         if (count == 0) return;
-        total += spacing * (count - 1);
         // Rows run left to right, columns top to bottom, both centred on the container.
         float cursor = vertical ? total * 0.5f : -total * 0.5f;
         for (int i = 0; i < t.ChildCount; i++)

@@ -43,7 +43,7 @@ public static class UiKit
     /// <summary>A dark full-screen layer behind a popup that swallows every touch.</summary>
     public static Image Backdrop(Transform parent) => Image(Fill("backdrop", parent), UiStyle.Backdrop, raycast: true);
 
-    /// <summary>An outlined text wrapped by a <see cref="TextWrapper"/>; no key: the text is written by code (numbers, versions).</summary>
+    /// <summary>A text wrapped by a <see cref="TextWrapper"/>; no key: the text is written by code (numbers, versions).</summary>
     public static TextWrapper Text(RectTransform rect, float size, Color color, string? key = null, TextAlignH align = TextAlignH.Center)
     {
         var obj = rect.SceneObject;
@@ -51,6 +51,8 @@ public static class UiKit
         label.FontSize = size;
         label.Color = color;
         label.StyleColor = UiStyle.Outline;
+        // An outline thickens small type until it blurs; only large type gets one.
+        label.Style = size >= UiStyle.TextBody ? TextStyle.Outline : TextStyle.Plain;
         label.AlignH = align;
         label.RaycastTarget = false;
         var wrapper = obj.AddComponent<TextWrapper>();
@@ -61,7 +63,7 @@ public static class UiKit
     /// <summary>A rounded button with a localized label (none: the label is written by code) and the click sound.</summary>
     public static Button Button(RectTransform rect, string? key, Color fill, Color ink, float textSize = UiStyle.TextButton)
     {
-        var background = Image(rect, fill, UiStyle.Pill, raycast: true);
+        var background = Image(rect, fill, UiStyle.Capsule(rect.SizeDelta), raycast: true);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = background;
         rect.SceneObject.AddComponent<ButtonClickSound>();
@@ -82,16 +84,14 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A switch: a pill with its knob on the right in the accent colour while on, on the left while off.</summary>
+    /// <summary>A switch: a capsule with a knob on the right in the accent colour while on, a grey one on the left while off.</summary>
     public static Toggle Switch(RectTransform rect)
     {
-        var track = Image(rect, UiStyle.PanelInset, UiStyle.Pill, raycast: true);
+        var track = Image(rect, UiStyle.PanelInset, UiStyle.Capsule(rect.SizeDelta), raycast: true);
         var toggle = rect.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
-        var on = Image(Fill("on", rect), UiStyle.Teal, UiStyle.Pill);
         float knob = rect.SizeDelta.Y - 16f;
-        Image(Node("knob", on.Transform, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(knob)), UiStyle.Paper, UiStyle.Disc);
-        toggle.Checkmark = on;
+        toggle.Checkmark = Image(Node("knob-on", rect, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(knob)), UiStyle.Teal, UiStyle.Disc);
         var off = Image(Node("knob-off", rect, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(knob)), UiStyle.Muted, UiStyle.Disc);
         rect.SceneObject.AddComponent<NIB.LoomToolkit.UIToggleOffGraphic>().offGraphic = off;
         rect.SceneObject.AddComponent<ButtonClickSound>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hookline.Engine.Rendering;
 using Hookline.Engine.UI;
 
@@ -15,8 +16,6 @@ public static class UiStyle
     public const float TextTitle = 120f;
     public const float TextHuge = 150f;
 
-    public const float Radius = 36f;
-
     public static readonly Color Ink = Color.FromHex("#14213D");
     public static readonly Color Paper = Color.FromHex("#F8F4EC");
     public static readonly Color PanelFill = Color.FromHex("#1B2A4A").WithAlpha(0.94f);
@@ -28,8 +27,8 @@ public static class UiStyle
     public static readonly Color Muted = Color.FromHex("#8FA3C7");
     public static readonly Color Outline = Color.FromHex("#0B1428");
 
-    public static readonly Sprite Panel = SpriteShapes.Panel(Radius);
-    public static readonly Sprite Pill = SpriteShapes.Panel(48f);
+    /// <summary>Large panels: nine-sliced, the corner radius in screen pixels.</summary>
+    public static readonly Sprite Panel = SpriteShapes.Panel(24f);
     public static readonly Sprite Disc = new(SpriteShapes.Circle(128));
     public static readonly Sprite Coin = new(IconSprites.Coin());
     public static readonly Sprite SoundOn = new(IconSprites.SoundOn());
@@ -37,4 +36,24 @@ public static class UiStyle
     public static readonly Sprite Vibration = new(IconSprites.Vibration());
     public static readonly Sprite Gear = new(IconSprites.Gear());
     public static readonly Sprite Close = new(IconSprites.Close());
+
+    private const int MaxShapeSide = 512;
+    private static readonly Dictionary<(int, int, int), Sprite> s_rounded = new();
+
+    /// <summary>
+    /// A rounded box drawn for one widget size (canvas units) and stretched over it, so its corners keep
+    /// their proportion at every window size; <paramref name="radius"/> of half the height makes a capsule.
+    /// </summary>
+    public static Sprite Rounded(Vector2 size, float radius)
+    {
+        float scale = MathF.Min(1f, MaxShapeSide / MathF.Max(size.X, size.Y));
+        int w = Math.Max(4, (int)(size.X * scale)), h = Math.Max(4, (int)(size.Y * scale));
+        int r = (int)MathF.Min(radius * scale, MathF.Min(w, h) * 0.5f);
+        if (!s_rounded.TryGetValue((w, h, r), out var sprite))
+            s_rounded[(w, h, r)] = sprite = new Sprite(SpriteShapes.RoundedRect(w, h, r, "rounded"));
+        return sprite;
+    }
+
+    /// <summary>A capsule for a widget of <paramref name="size"/>.</summary>
+    public static Sprite Capsule(Vector2 size) => Rounded(size, size.Y * 0.5f);
 }

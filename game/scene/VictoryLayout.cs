@@ -26,8 +26,7 @@ public static class VictoryLayout
         menu.scoreCounter = UiKit.Counter(UiKit.Node("score", root, top, new Vector2(0f, -700f), new Vector2(700f, 170f)), UiStyle.TextHuge, UiStyle.Paper, delay: 0.3f, duration: 1f);
 
         var badge = UiKit.Node("best", root, top, new Vector2(330f, -640f), new Vector2(330f, 96f));
-        badge.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f);
-        UiKit.Image(badge, UiStyle.Coral, UiStyle.Pill);
+        UiKit.Image(badge, UiStyle.Coral, UiStyle.Capsule(badge.SizeDelta));
         UiKit.Text(UiKit.Fill("text", badge, 8f), UiStyle.TextSmall, UiStyle.Paper, "VICTORY_NEW_BEST");
         menu.best = badge.SceneObject;
 
@@ -59,13 +58,13 @@ public static class VictoryLayout
         for (int i = 0; i < zones; i++)
         {
             var cell = UiKit.Node("x" + (FirstMultiplier + i), bar, new Vector2(0f, 0.5f), new Vector2(i * zone, 0f), new Vector2(zone - 6f, 90f));
-            UiKit.Image(cell, Color.Lerp(UiStyle.Teal, UiStyle.Gold, i / (float)(zones - 1)), UiStyle.Panel);
+            UiKit.Image(cell, Color.Lerp(UiStyle.Teal, UiStyle.Gold, i / (float)(zones - 1)), UiStyle.Rounded(cell.SizeDelta, 24f));
             var label = UiKit.Counter(UiKit.Fill("label", cell), UiStyle.TextSmall, UiStyle.Ink, "VICTORY_MULTIPLIER");
             label.Init(FirstMultiplier + i);
         }
         var needle = UiKit.Node("cursor", bar, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(18f, 130f));
         needle.Pivot = new Vector2(0.5f);
-        UiKit.Image(needle, UiStyle.Paper, UiStyle.Pill);
+        UiKit.Image(needle, UiStyle.Paper, UiStyle.Rounded(needle.SizeDelta, 9f));
 
         var sweep = panel.SceneObject.AddComponent<UIGaugeMultiply>();
         sweep.cursor = needle.SceneObject;
