@@ -79,15 +79,17 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void Warm_up_places_the_avatar_follows_it_and_combines_the_ground()
+    public void A_one_section_level_stands_at_its_template_position_with_the_avatar_followed_and_the_ground_combined()
     {
+        var template = _l.S.Def.progression.sections[0];
+        template.Transform.Position = new Vector3(3f, 1f, 0f);
         C.Warmup(0);
 
         var avatar = _l.Avatar;
         Assert.Same(avatar, _l.Rig.followTarget);
         Assert.Equal(avatar.center!.Transform.Position, _l.Rig.Transform.Position);
         var section = Assert.Single(C.CurrentSections);
-        Assert.Equal(Vector3.Zero, section.Transform.Position);
+        Assert.Equal(template.Transform.Position, section.Transform.Position);
         var ground = _l.Container.SceneObject.GetComponentInDescendants<GroundGenerator>();
         Assert.NotNull(ground);
         Assert.Same(_l.Container, ground.t);
