@@ -22,9 +22,9 @@ public static class PersitantDataUtils
     {
         var folder = Path.GetFullPath(PlatformStorage.Folders.Data);
         var full = folder + "/" + subPath;
-        var folderWithSlash = folder.EndsWith('/') ? folder : folder + "/";
-        if (string.IsNullOrWhiteSpace(subPath) || Path.IsPathRooted(subPath)
-            || !Path.GetFullPath(full).StartsWith(folderWithSlash, StringComparison.Ordinal))
+        var inside = Path.GetRelativePath(folder, Path.GetFullPath(full));
+        if (string.IsNullOrWhiteSpace(subPath) || Path.IsPathRooted(subPath) || inside == "."
+            || inside == ".." || inside.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(inside))
             throw new ArgumentException($"Saved data path \"{subPath}\" must name a file inside the persistent data folder {folder}", nameof(subPath));
         return full;
     }

@@ -93,6 +93,8 @@ public sealed class SavedDataTests : TempStorage
     [InlineData("/tmp/save.json")]
     [InlineData("a/../../save.json")]
     [InlineData("")]
+    [InlineData(".")]
+    [InlineData("..")]
     public void A_data_path_leaving_the_data_folder_is_refused_at_load(string dataPath)
     {
         var controller = NewController();
