@@ -162,6 +162,27 @@ public sealed class RigidBodyTests : IDisposable
         protected internal override void OnPhysicsStep() => Transform.Position += new Vector3(0.1f, 0, 0);
     }
 
+    [Theory]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(30f, 0f, 170f)]
+    [InlineData(0f, 0f, -120f)]
+    public void A_kinematic_rotation_move_reaches_its_target_in_one_step_and_stops(float x, float y, float z)
+    {
+        var body = _p.Sphere("turner", Vector3.Zero, gravity: false);
+        body.IsKinematic = true;
+        _p.Steps(1);
+        var target = Rotations.FromEuler(new Vector3(x, y, z));
+
+        body.MoveRotation(target);
+        _p.Steps(1);
+        var reached = body.Rotation;
+        _p.Steps(3);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(reached, target)) > 0.99999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(body.Rotation, target)) > 0.99999f);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+    }
+
     /// <summary>Moves a kinematic body at a constant velocity with physics moves, as moving platforms do.</summary>
     private sealed class LinearMover : Component
     {

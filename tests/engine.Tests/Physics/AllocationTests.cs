@@ -1,0 +1,60 @@
+using System.Numerics;
+using Hookline.Engine.Physics;
+
+namespace Hookline.Engine.Tests.Physics;
+
+public sealed class AllocationTests : IDisposable
+{
+    private readonly PhysicsScene _p = new();
+
+    public void Dispose() => _p.Dispose();
+
+    [Fact]
+    public void A_step_with_a_swinging_rope_triggers_and_a_moving_platform_allocates_nothing()
+    {
+        for (int i = 0; i < 20; i++) _p.StaticBox("wall" + i, new Vector3(i * 3 - 30, -10, 0), new Vector3(2, 1, 2));
+        var counter = _p.StaticBox("zone", new Vector3(0, -3, 0), new Vector3(4, 2, 4), trigger: true).AddComponent<TriggerCounter>();
+        var avatar = _p.Sphere("avatar", new Vector3(-4, 0, 0));
+        var rope = avatar.SceneObject.AddComponent<SpringJoint>();
+        rope.AutoConfigureConnectedAnchor = false;
+        rope.ConnectedAnchor = new Vector3(0, 3, 0);
+        rope.MaxDistance = 5.5f;
+        rope.Spring = 200f;
+        rope.Damper = 0f;
+        var platform = _p.Sphere("platform", new Vector3(0, -20, 0), gravity: false);
+        platform.IsKinematic = true;
+        platform.SceneObject.AddComponent<Orbiter>().Body = platform;
+
+        _p.Steps(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _p.Steps(200);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(counter.Calls > 0); // the avatar did swing through the zone
+    }
+
+    /// <summary>Takes trigger calls without writing anything down.</summary>
+    private sealed class TriggerCounter : Component
+    {
+        public int Calls;
+
+        protected internal override void OnTriggerEnter(Collider other) => Calls++;
+
+        protected internal override void OnTriggerStay(Collider other) => Calls++;
+
+        protected internal override void OnTriggerExit(Collider other) => Calls++;
+    }
+
+    /// <summary>Drives a kinematic body round a circle with physics moves.</summary>
+    private sealed class Orbiter : Component
+    {
+        public RigidBody Body = null!;
+
+        protected internal override void OnPhysicsStep()
+        {
+            float t = Scene!.Clock.PhysicsTime;
+            Body.MovePosition(new Vector3(MathF.Cos(t), -20, MathF.Sin(t)));
+            Body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, t));
+        }
+    }
+}
