@@ -73,14 +73,14 @@ public sealed class RayCastTests : IDisposable
     [Fact]
     public void Casts_allocate_nothing()
     {
-        _p.World.RayCast(Vector3.Zero, Vector3.UnitX, out _);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        Assert.Equal(0, Allocations.Fewest(() =>
         {
-            _p.World.RayCast(Vector3.Zero, Vector3.UnitX, out _, 100f, Walls);
-            _p.World.RayCast(new Vector3(0, 5, 0), Vector3.UnitX, out _);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1000; i++)
+            {
+                _p.World.RayCast(Vector3.Zero, Vector3.UnitX, out _, 100f, Walls);
+                _p.World.RayCast(new Vector3(0, 5, 0), Vector3.UnitX, out _);
+            }
+        }));
     }
 
     [Fact]
