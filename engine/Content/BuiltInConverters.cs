@@ -27,7 +27,7 @@ internal static class BuiltInConverters
         var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
         types.AddConverter(typeof(Mesh), (json, _, _, _) => Shared(meshes, json, () => ReadPrimitive(json)));
         var colliderMeshes = new Dictionary<string, IColliderMesh>(StringComparer.Ordinal);
-        types.AddConverter(typeof(IColliderMesh), (json, _, _, _) => Shared(colliderMeshes, json, () => ToColliderMesh(ReadPrimitive(json))));
+        types.AddConverter(typeof(IColliderMesh), (json, _, _, _) => Shared(colliderMeshes, json, () => ColliderMesh.From(ReadPrimitive(json))));
         types.AddConverter(typeof(AnimationCurve), (json, _, _, _) => ReadCurve(json));
         var materials = new Dictionary<string, Material>(StringComparer.Ordinal);
         types.AddConverter(typeof(Material), (json, _, reader, at) => Shared(materials, json, () => ReadMaterial(json, reader, at)));
@@ -87,13 +87,6 @@ internal static class BuiltInConverters
                 : throw new FormatException($"{property.Name} must be a positive number");
         }
         return (Mesh)method.Invoke(null, args)!;
-    }
-
-    private static ColliderMesh ToColliderMesh(Mesh mesh)
-    {
-        var indices = new List<int>(mesh.IndexCount);
-        for (int i = 0; i < mesh.SubMeshCount; i++) indices.AddRange(mesh.GetIndices(i));
-        return new ColliderMesh(mesh.Positions, indices.ToArray());
     }
 
     private static AnimationCurve ReadCurve(JsonElement json)

@@ -15,7 +15,11 @@ public sealed class ColliderMesh : IColliderMesh
         _indices = indices;
     }
 
-    /// <summary>The triangles of every sub-mesh of a drawing mesh, copied as they are now.</summary>
+    /// <summary>
+    /// The triangles of every sub-mesh of a drawing mesh, copied as they are now. A drawing mesh winds its
+    /// front faces the other way round (see <see cref="Mesh"/>), so each triangle is turned over: a drawn
+    /// surface is then hit by rays from the side it is seen from.
+    /// </summary>
     public static ColliderMesh From(Mesh mesh)
     {
         var indices = new int[mesh.IndexCount];
@@ -23,8 +27,12 @@ public sealed class ColliderMesh : IColliderMesh
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             var part = mesh.GetIndices(s);
-            part.CopyTo(indices, at);
-            at += part.Length;
+            for (int i = 0; i + 2 < part.Length; i += 3)
+            {
+                indices[at++] = part[i];
+                indices[at++] = part[i + 2];
+                indices[at++] = part[i + 1];
+            }
         }
         return new ColliderMesh((Vector3[])mesh.Positions.Clone(), indices);
     }

@@ -44,20 +44,6 @@ public sealed class GroundGenerator : Component
         SceneObject.AddComponent<MeshHolder>().Mesh = combined;
         var renderer = SceneObject.AddComponent<MeshRenderer>();
         if (mat is not null) renderer.Material = mat;
-        SceneObject.AddComponent<MeshCollider>().Mesh = new ColliderMesh(combined.Positions, ColliderWinding(combined.GetIndices(0)));
-    }
-
-    // Drawn meshes wind their front faces the other way round from what mesh colliders expect, and
-    // rays meet collider triangles from the front only: turn each triangle over.
-    private static int[] ColliderWinding(int[] drawn)
-    {
-        var indices = new int[drawn.Length];
-        for (int i = 0; i + 2 < drawn.Length; i += 3)
-        {
-            indices[i] = drawn[i];
-            indices[i + 1] = drawn[i + 2];
-            indices[i + 2] = drawn[i + 1];
-        }
-        return indices;
+        SceneObject.AddComponent<MeshCollider>().Mesh = ColliderMesh.From(combined);
     }
 }

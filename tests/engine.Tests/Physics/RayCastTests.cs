@@ -94,8 +94,9 @@ public sealed class RayCastTests : IDisposable
                 new Vector3(2, 1, 0), new Vector3(3, 1, 0), new Vector3(3, 1, 1),
             },
         };
-        mesh.SetIndices(new[] { 0, 2, 1 });
-        mesh.SetIndices(new[] { 3, 5, 4 }, subMesh: 1);
+        // Wound as drawing meshes are: these triangles face up.
+        mesh.SetIndices(new[] { 0, 1, 2 });
+        mesh.SetIndices(new[] { 3, 4, 5 }, subMesh: 1);
         var obj = _p.Object("steps", new Vector3(0, 0, 50));
         obj.AddComponent<MeshCollider>().Mesh = ColliderMesh.From(mesh);
 
@@ -103,5 +104,17 @@ public sealed class RayCastTests : IDisposable
         Assert.True(_p.World.RayCast(new Vector3(2.8f, 5, 50.2f), -Vector3.UnitY, out var high));
         Assert.Equal(5f, low.Distance, 1e-3f);
         Assert.Equal(4f, high.Distance, 1e-3f);
+    }
+
+    [Fact]
+    public void A_collider_from_a_drawn_cube_is_hit_on_the_face_a_ray_comes_from()
+    {
+        var obj = _p.Object("cube", new Vector3(0, 0, 60));
+        obj.AddComponent<MeshCollider>().Mesh = ColliderMesh.From(Engine.Rendering.Primitives.Cube(2f));
+
+        Assert.True(_p.World.RayCast(new Vector3(0.3f, 5, 60.2f), -Vector3.UnitY, out var top));
+        Assert.True(_p.World.RayCast(new Vector3(-5f, 0.3f, 60.2f), Vector3.UnitX, out var side));
+        Assert.Equal(1f, top.Point.Y, 1e-3f);
+        Assert.Equal(-1f, side.Point.X, 1e-3f);
     }
 }
