@@ -75,9 +75,9 @@ public static class VictoryLayout
         sweep.valueMultiplyWithTime = AnimationCurve.Linear(0f, FirstMultiplier, 1f, LastMultiplier + 0.999f);
         gauge.gaugeMultiply = sweep;
 
-        gauge.multiplier = UiKit.Counter(UiKit.Node("value", panel, new Vector2(0f, 0f), new Vector2(60f, 40f), new Vector2(220f, 110f)), UiStyle.TextHeading, UiStyle.Gold, "VICTORY_MULTIPLIER", duration: 0.1f);
-        gauge.counter = UiKit.Counter(UiKit.Node("coins", panel, new Vector2(1f, 0f), new Vector2(-60f, 40f), new Vector2(260f, 110f)), UiStyle.TextHeading, UiStyle.Paper, "COINS_EARNED", duration: 0.1f);
-        var stop = UiKit.Button(UiKit.Node("stop", panel, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(340f, 120f)), "VICTORY_TAP_TO_STOP", UiStyle.Coral, UiStyle.Ink, UiStyle.TextBody);
+        gauge.multiplier = UiKit.Counter(UiKit.Node("value", panel, new Vector2(0f, 0f), new Vector2(30f, 40f), new Vector2(200f, 110f)), UiStyle.TextHeading, UiStyle.Gold, "VICTORY_MULTIPLIER", duration: 0.1f);
+        gauge.counter = UiKit.Counter(UiKit.Node("coins", panel, new Vector2(1f, 0f), new Vector2(-30f, 40f), new Vector2(220f, 110f)), UiStyle.TextHeading, UiStyle.Paper, "COINS_EARNED", duration: 0.1f);
+        var stop = UiKit.Button(UiKit.Node("stop", panel, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 120f)), "VICTORY_TAP_TO_STOP", UiStyle.Coral, UiStyle.Ink, UiStyle.TextBody);
         gauge.button = stop;
         panel.SceneObject.SetActive(false);
         return gauge;

@@ -40,6 +40,9 @@ var scene = new Scene();
 var world = GameSceneBuilder.Build(scene, GameContentLoader.Load(store), debugPasswordHash: "");
 var ui = world.Ui;
 var ad = FakeVideoAdScreen.Create(ui.Transform, "FakeAd", duration: 5f, canSkip: true);
+// A fixed cohort keeps every feature the pictures need on.
+world.Nexa.SetPlayerCohort("Control");
+NIB.LoomToolkit.ABTests.ABFeaturesController.Instance!.ClearCache();
 var debug = scene.FindComponent<NIB.LoomToolkit.UI.UIDebugToggle>(includeInactive: true)!;
 
 var steps = new List<GalleryStep>
@@ -73,6 +76,22 @@ var steps = new List<GalleryStep>
         debug.SetEnabled(false);
         ad.Show(_ => ad.SceneObject.SetActive(false));
     }, 1.5),
+    // The offers below need a rewarded video, which the shipped adapter never has.
+    new("game-over-revive", () =>
+    {
+        ad.SceneObject.SetActive(false);
+        world.Nexa.source = new GalleryNexa(world.Nexa.source!);
+        world.App.Quit();
+        world.App.Go();
+        world.Core.GameOver();
+    }, 1.5),
+    new("victory-gauge", () =>
+    {
+        world.App.Quit();
+        world.App.Go();
+        world.Core.scoreController!.IncScore(37, null, ScoreController.ScoreType.DEFAULT_SCORE);
+        world.Core.Win();
+    }, 1.6),
 };
 
 int index = 0;

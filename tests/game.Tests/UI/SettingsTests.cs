@@ -26,6 +26,18 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(applies, Settings.gdprButton!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void OpeningTheSettingsHidesTheCrossPromotionOnlyWhereTheMenuCarriesIt(bool carries, int hides)
+    {
+        _f.Root.mainMenu!.hasCrossPromo = carries;
+
+        _f.Root.mainMenu.OpenSettings();
+
+        Assert.Equal(hides, _f.Nexa.CrossPromoHides);
+    }
+
     [Fact]
     public void TheSwitchesShowAndStoreTheSettings()
     {

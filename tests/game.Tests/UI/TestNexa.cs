@@ -17,6 +17,7 @@ public sealed class TestNexa : INexa
     public string[] Cohorts = { "Control" };
     public string PlayerCohort = "Control";
     public int AvailabilityQuestions;
+    public int CrossPromoHides;
     public string? LastVideoLabel;
 
     public void FinishInterstitial()
@@ -64,5 +65,5 @@ public sealed class TestNexa : INexa
 
     public void ShowCrossPromo() { }
 
-    public void HideCrossPromo() { }
+    public void HideCrossPromo() => CrossPromoHides++;
 }
