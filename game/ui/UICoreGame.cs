@@ -47,7 +47,7 @@ public class UICoreGame : UIMenu
     private void ConfirmQuit()
     {
         if (Scene is { } scene) scene.Clock.TimeScale = 1f;
-        if (MetaNexa.Instance is { } nexa) nexa.ShowInterstitial(QuitToMenu);
+        if (Nexa is { } nexa) nexa.ShowInterstitial(QuitToMenu);
         else QuitToMenu();
     }
 

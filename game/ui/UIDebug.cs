@@ -32,7 +32,7 @@ public class UIDebug : Component
     {
         if (infos is null) return;
         string version = VersionUtils.GetVersionData().GetFullDebugVersion();
-        infos.text = "Version : " + version + "\n A/B Cohort : " + MetaNexa.Instance?.GetPlayerCohort();
+        infos.text = "Version : " + version + "\n A/B Cohort : " + (IsAlive(MetaNexa.Instance) ? MetaNexa.Instance.GetPlayerCohort() : "");
     }
 
     public void ResetData()
@@ -77,7 +77,7 @@ public class UIDebug : Component
         ClearSearchResult();
         searchResultMenu?.Show();
         AddSearchResult(() => SetCohort(null), NoCohortLabel);
-        var tests = MetaNexa.Instance?.GetAbTests() ?? Array.Empty<string>();
+        var tests = IsAlive(MetaNexa.Instance) ? MetaNexa.Instance.GetAbTests() : Array.Empty<string>();
         foreach (var name in tests)
         {
             var cohort = name;
@@ -95,7 +95,7 @@ public class UIDebug : Component
     public static List<string> ExtraCohorts(IReadOnlyCollection<string> offered)
     {
         var extra = new List<string>();
-        var features = ABFeaturesController.Instance?.def?.features;
+        var features = IsAlive(ABFeaturesController.Instance) ? ABFeaturesController.Instance.def?.features : null;
         if (features is null) return extra;
         foreach (var feature in features)
         {

@@ -25,7 +25,7 @@ public class UIGameOver : UIMenu
         duration = appController?.coreGame?.def?.maxReviveDuration ?? 0f;
         retryCont?.SetActive(false);
         respawnCont?.SetActive(false);
-        if (MetaNexa.Instance is { } nexa) nexa.ShowInterstitial(ShowRespawn);
+        if (Nexa is { } nexa) nexa.ShowInterstitial(ShowRespawn);
         else ShowRespawn();
     }
 
@@ -34,7 +34,7 @@ public class UIGameOver : UIMenu
         showTime = UnscaledNow();
         // The facade is asked only while a revive is still possible.
         bool offer = appController?.coreGame is { } core && core.CanRevive()
-                     && MetaNexa.Instance is { } nexa && nexa.IsRewardedVideoAvailable();
+                     && Nexa is { } nexa && nexa.IsRewardedVideoAvailable();
         retryCont?.SetActive(!offer);
         respawnCont?.SetActive(offer);
         respawnGauge?.QuickResetToLevel(0, 1f);
@@ -53,7 +53,7 @@ public class UIGameOver : UIMenu
         respawnGauge?.SetTargetValue(remaining, 0);
     }
 
-    public void Revive() => MetaNexa.Instance?.ShowRewardedVideo(OnReviveVideo, ReviveVideoLabel);
+    public void Revive() => Nexa?.ShowRewardedVideo(OnReviveVideo, ReviveVideoLabel);
 
     private void OnReviveVideo(bool rewarded)
     {

@@ -21,7 +21,7 @@ public class UIMainMenu : UIMenu
             bestScore?.Init(appController.GetBestScore());
             level?.Init(appController.GetPlayerLevel() + 1);
         }
-        var nexa = MetaNexa.Instance;
+        var nexa = Nexa;
         nexa?.ShowGDPRBanner();
         nexa?.ShowBanner();
     }
@@ -30,7 +30,7 @@ public class UIMainMenu : UIMenu
 
     public void OpenSettings()
     {
-        if (hasCrossPromo) MetaNexa.Instance?.HideCrossPromo();
+        if (hasCrossPromo) Nexa?.HideCrossPromo();
         settings?.Show();
     }
 }

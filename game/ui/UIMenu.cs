@@ -1,3 +1,5 @@
+using Hookline.Engine;
+using NIB;
 using NIB.LoomToolkit.UI;
 
 /// <summary>The game's layer over the toolkit's menus: every screen knows the application controller.</summary>
@@ -13,4 +15,9 @@ public class UIMenu : UIMenuBase
 
     /// <summary>Set-up once the application controller is known.</summary>
     public virtual void OnSetup() { }
+
+    /// <summary>The publisher facade of the running scene; none when there is none (a singleton is never unregistered).</summary>
+    protected static MetaNexa? Nexa => IsAlive(MetaNexa.Instance) ? MetaNexa.Instance : null;
+
+    protected static AppSettings? Settings => IsAlive(AppSettings.Instance) ? AppSettings.Instance : null;
 }

@@ -21,12 +21,12 @@ public class UISettings : UIMenu
     // A toggle set to a different state raises its change, so the bound handlers store the same value back.
     public void InitVibrate()
     {
-        if (vibrationToggle is not null && AppSettings.Instance is { } settings) vibrationToggle.IsOn = settings.VibrationsEnabled;
+        if (vibrationToggle is not null && Settings is { } settings) vibrationToggle.IsOn = settings.VibrationsEnabled;
     }
 
     public void InitSounds()
     {
-        if (soundsToggle is not null && AppSettings.Instance is { } settings) soundsToggle.IsOn = settings.AudioEnabled;
+        if (soundsToggle is not null && Settings is { } settings) soundsToggle.IsOn = settings.AudioEnabled;
     }
 
     public override void Show()
@@ -34,20 +34,20 @@ public class UISettings : UIMenu
         base.Show();
         if (version is not null) version.text = VersionUtils.GetVersionData().GetVersionLongName();
         gdprButton?.SetActive(false);
-        MetaNexa.Instance?.RequestGdprApplicability(GdprApplicabilityCallback);
+        Nexa?.RequestGdprApplicability(GdprApplicabilityCallback);
     }
 
     public void GdprApplicabilityCallback(bool applicable) => gdprButton?.SetActive(applicable);
 
-    public void ShowGdpr() => MetaNexa.Instance?.ShowGDPRSettings();
+    public void ShowGdpr() => Nexa?.ShowGDPRSettings();
 
     public void ToggleVibrate(bool on)
     {
-        if (AppSettings.Instance is { } settings) settings.VibrationsEnabled = on;
+        if (Settings is { } settings) settings.VibrationsEnabled = on;
     }
 
     public void ToggleAudio(bool on)
     {
-        if (AppSettings.Instance is { } settings) settings.AudioEnabled = on;
+        if (Settings is { } settings) settings.AudioEnabled = on;
     }
 }

@@ -49,7 +49,7 @@ public class UIVictory : UIMenu
         levelCounter?.Init(appController.GetPlayerLevel());
         // The best score was already updated from this run: a tie shows the badge too.
         best?.SetActive(runScore >= appController.GetBestScore());
-        if (MetaNexa.Instance is { } nexa) nexa.ShowInterstitial(ShowContinuesButton);
+        if (Nexa is { } nexa) nexa.ShowInterstitial(ShowContinuesButton);
         else ShowContinuesButton();
     }
 
@@ -57,10 +57,10 @@ public class UIVictory : UIMenu
     {
         int coins = (int)RunScore();
         var features = ABFeaturesController.Instance;
-        bool offered = features is not null
+        bool offered = IsAlive(features)
                        && features.IsFeatureActive(ABFeatures.Ads_Rewarded, true)
                        && features.IsFeatureActive(ABFeatures.Multiply_Currencies_Gauge_On_Victory, true)
-                       && MetaNexa.Instance is { } nexa && nexa.IsRewardedVideoAvailable();
+                       && Nexa is { } nexa && nexa.IsRewardedVideoAvailable();
         if (currencyMultiplierGaugeButton is not null)
         {
             currencyMultiplierGaugeButton.SceneObject.SetActive(offered);
@@ -83,7 +83,7 @@ public class UIVictory : UIMenu
     public void Continue() => Quit();
 
     public void MultiplyCurrencies(UIValueForGaugeMultiply gauge) =>
-        MetaNexa.Instance?.ShowRewardedVideo(OnMultiplyVideo, MultiplyVideoLabel);
+        Nexa?.ShowRewardedVideo(OnMultiplyVideo, MultiplyVideoLabel);
 
     private void OnMultiplyVideo(bool rewarded)
     {
