@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Hookline.Engine.Audio;
+using Hookline.Engine.Input;
 using Hookline.Engine.Raylib.Audio;
 using Hookline.Engine.Raylib.Input;
 using Hookline.Engine.Raylib.Rendering;
@@ -27,8 +28,16 @@ public sealed class WindowHost : IDisposable
     public GameWindow Window { get; }
     public FrameRenderer Renderer { get; }
     public IAudioOutput Audio { get; }
-    public WindowInputSource Input { get; }
+    /// <summary>The scene's input source while it runs here; replace it before <see cref="Run"/> to record or replay the window's input.</summary>
+    public IInputSource Input { get; set; }
+
     public FrameStats Stats { get; } = new();
+
+    /// <summary>When above 0, every frame advances the scene by this many seconds instead of the measured time (recorded and replayed runs).</summary>
+    public double FixedFrameStep { get; set; }
+
+    /// <summary>Called each frame after the window's state reached the scene and before the scene runs.</summary>
+    public Action<Scene>? BeforeFrame { get; set; }
 
     /// <summary>Runs <paramref name="scene"/> until the window is closed or <paramref name="stop"/> says so.</summary>
     public void Run(Scene scene, Func<bool>? stop = null)
@@ -43,7 +52,8 @@ public sealed class WindowHost : IDisposable
         while (!Window.CloseRequested && !(stop?.Invoke() ?? false))
         {
             Window.Sync(scene);
-            scene.RunFrame(delta);
+            BeforeFrame?.Invoke(scene);
+            scene.RunFrame(FixedFrameStep > 0 ? FixedFrameStep : delta);
             _device?.Update();
             double now = clock.Elapsed.TotalSeconds;
             delta = now - last;

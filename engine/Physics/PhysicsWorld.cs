@@ -36,6 +36,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         _filter = new ContactFilter(Matrix);
         _native.BroadPhaseFilter = _filter;
         _native.SubstepCount = 2;
+        // Contacts solved in creation order: a recorded run and its replay must step identically.
+        _native.SolveMode = SolveMode.Deterministic;
         // Gravity is ours: the world would hand it to a body one step late (none in its first step).
         _native.Gravity = JVector.Zero;
         _beforeSubstep = BeforeSubstep;

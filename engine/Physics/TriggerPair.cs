@@ -17,5 +17,7 @@ internal readonly struct TriggerPair : IEquatable<TriggerPair>
 
     public override bool Equals(object? obj) => obj is TriggerPair other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(First.InstanceId, Second.InstanceId);
+    // Not HashCode.Combine: its seed changes from process to process, and the order trigger events come
+    // out of a set must be the same in a recorded run and its replay.
+    public override int GetHashCode() => unchecked(First.InstanceId * 486187739 + Second.InstanceId);
 }

@@ -9,83 +9,167 @@ using NIB.LoomToolkit.Localization;
 using NIB.LoomToolkit.Pooling;
 
 /// <summary>
-/// Assembles the game's scene from loaded content in the start-up order: camera, core controller with
-/// its configuration, saved data and application controller, the managers (pools, locales, cohorts and
-/// features, the publisher facade, settings), then the interface. Each object is configured before its
-/// creation hook runs.
+/// The one place the game's scene is put together in code, from loaded content, in the start-up order
+/// the game relies on: camera and light; the core controller (its states and first seed); saved data
+/// and the application controller (binding the flow's events); the managers (pools, locales, audio,
+/// cohorts and features, the pause controller); the settings (which load or create the save); the
+/// publisher facade (which hands the cohort storage to the cohort provider) and analytics; then the
+/// interface, the desktop overlay and, when asked, the autoplay. Each object is configured before its
+/// creation hook runs. The first frame then warms up the saved level behind the main menu.
 /// </summary>
 public static class GameSceneBuilder
 {
     public const string SaveFile = "save.json";
 
-    public static GameWorld Build(Scene scene, GameContent content, string debugPasswordHash)
-    {
-        Scene.Active = scene;
-        var rig = Create<CamController>(scene, "Camera Rig", _ => { });
-        var camera = Create<Camera>(scene, "Main Camera", c =>
-        {
-            c.SceneObject.Tag = "MainCamera";
-            // The rig sits on the avatar's centre; the camera looks at the play plane from in front and a little above.
-            c.Transform.SetParent(rig.Transform, keepWorldPose: false);
-            c.Transform.LocalPosition = new Vector3(0f, 2f, -20f);
-            c.Transform.LookAt(rig.Transform.Position + new Vector3(0f, 1f, 0f), Vector3.UnitY);
-            c.BackgroundTop = new Color(0.16f, 0.36f, 0.72f);
-            c.BackgroundBottom = new Color(0.93f, 0.72f, 0.55f);
-        });
-        rig.cam = camera;
+    /// <summary>Seconds the resume countdown lasts after the window comes back.</summary>
+    public const int ResumeCountdown = 3;
 
-        Create<PoolsManager>(scene, "Pools", _ => { });
-        var core = BuildCore(scene, content.Core, rig);
+    public static GameWorld Build(Scene scene, GameContent content, string debugPasswordHash, GameSetup? setup = null)
+    {
+        setup ??= new GameSetup();
+        Scene.Active = scene;
+        GameLayers.Name();
+        AudioListener.Paused = setup.mute;
+        var rig = Create<CamController>(scene, "Camera Rig", BuildCamera);
+        var camera = rig.cam!;
+        Create<DirectionalLight>(scene, "Sun", l => l.Transform.Rotation = Rotations.FromEuler(50f, 30f, 0f));
+
+        var core = BuildCore(scene, content.Core, setup, rig);
+        var input = Create<InputController>(scene, "Input", i => i.core = core);
         var saved = Create<SavedDataController>(scene, "SavedData", s => s.dataPath = SaveFile);
+        var app = Create<AppController>(scene, "App", a =>
+        {
+            a.coreGame = core;
+            a.savedDataController = saved;
+            a.metaDef = new MetaDef();
+        });
+
+        Create<PoolsManager>(scene, "Pools", p => p.poolsContainer = p.Transform);
         Create<LocalizationManager>(scene, "Localization", l =>
         {
             l.localesList = content.Locales;
             l.autoSetLang = true;
         });
-        var cohorts = Create<ToolkitABCohortProvider>(scene, "Cohorts", p => p.cohortsDef = content.Cohorts);
+        var audio = Create<AudioManager>(scene, "Audio", ConfigureAudio);
+        var cohorts = Create<ToolkitABCohortProvider>(scene, "Cohorts", p =>
+        {
+            p.cohortsDef = content.Cohorts;
+            p.random = new Random(setup.seed);
+        });
         Create<ABFeaturesController>(scene, "Features", f =>
         {
             f.cohortProvider = cohorts;
             f.def = content.Features;
         });
-        var nexa = Create<MetaNexa>(scene, "Nexa", n => n.cohortProvider = cohorts);
-        Create<AppSettings>(scene, "Settings", s => s.savedDataController = saved);
-        var app = Create<AppController>(scene, "App", a =>
+        var pause = Create<PauseController>(scene, "Pause", p =>
         {
-            a.coreGame = core;
-            a.savedDataController = saved;
+            p.followFocus = true;
+            p.autoResume = true;
+            p.resumingCountdown = ResumeCountdown;
         });
+        Create<AppSettings>(scene, "Settings", s =>
+        {
+            s.savedDataController = saved;
+            s.audioManager = audio;
+        });
+        var nexa = Create<MetaNexa>(scene, "Nexa", n => n.cohortProvider = cohorts);
+        Create<AnalyticsController>(scene, "Analytics", a => a.app = app);
+        if (setup.startLevel is { } startLevel)
+        {
+            saved.SavedData.inventory.SetCount(SavedDataTUType.LEVEL_IDX, startLevel);
+            saved.SaveData();
+        }
 
         var sounds = new UiSounds(Sound(SynthesizedSounds.Click), Sound(SynthesizedSounds.Coin), Sound(SynthesizedSounds.Bounce));
         var ui = UiRootBuilder.Build(scene, app, sounds, debugPasswordHash);
-        return new GameWorld(scene, camera, core, app, nexa, ui);
+
+        var (fps, _) = OverlayLayout.Build(scene, pause);
+        var autoplay = setup.autoplay ? BuildAutoplay(scene, app, setup.levels) : default;
+        Create<DesktopKeys>(scene, "Desktop Keys", k => k.fpsCounter = fps);
+        Create<GamePause>(scene, "Game Pause", p =>
+        {
+            p.pauseController = pause;
+            p.core = core;
+            p.inputRouter = input;
+            p.autoplay = autoplay.Bot;
+        });
+
+        return new GameWorld(scene, camera, core, app, nexa, ui)
+        {
+            Saved = saved,
+            Pause = pause,
+            Fps = fps,
+            Bot = autoplay.Bot,
+            Levels = autoplay.Levels,
+        };
     }
 
-    private static CoreController BuildCore(Scene scene, CoreDef def, CamController rig)
+    /// <summary>The templates authored in code that content names: the avatar.</summary>
+    public static IReadOnlyDictionary<string, SceneObject> CodeTemplates() =>
+        new Dictionary<string, SceneObject>(StringComparer.Ordinal) { [AvatarTemplate.Name] = AvatarTemplate.Build().SceneObject };
+
+    // The rig follows the avatar's centre; the camera sits in front of the play plane, a little above
+    // and ahead, so more of the way on is in view than of the way back.
+    private static void BuildCamera(CamController rig)
+    {
+        var obj = new SceneObject("Main Camera", rig.Transform) { Tag = "MainCamera" };
+        obj.Transform.LocalPosition = CameraOffset;
+        obj.Transform.LookAt(rig.Transform.Position + new Vector3(CameraOffset.X, 0f, 0f), Vector3.UnitY);
+        var cam = obj.AddComponent<Camera>();
+        cam.BackgroundTop = new Color(0.16f, 0.36f, 0.72f);
+        cam.BackgroundBottom = new Color(0.93f, 0.72f, 0.55f);
+        rig.cam = cam;
+        rig.smoothTime = 0.25f;
+    }
+
+    /// <summary>Where the camera sits relative to the avatar's centre, in world units.</summary>
+    public static readonly Vector3 CameraOffset = new(2f, 1.5f, -17f);
+
+    private static CoreController BuildCore(Scene scene, CoreDef def, GameSetup setup, CamController rig)
     {
         var root = new SceneObject("Core", scene);
         root.SetActive(false);
         root.AddComponent<CoreDefProvider>().coreDef = def;
-        // Under the provider: the sections, the avatar and its ropes find their configuration through it.
+        // Under the provider: every section and the avatar reach the core definition through it.
         var level = new SceneObject("Level", root.Transform).Transform;
         var score = root.AddComponent<ScoreController>();
         var core = root.AddComponent<CoreController>();
         core.def = def;
         core.dynamicCont = level;
         core.scoreController = score;
+        core.random = new SeededRandom(setup.seed);
         core.cam = rig;
-        core.groundGenerator = GroundTemplate();
+        var ground = new SceneObject("Ground", (Scene?)null).AddComponent<GroundGenerator>();
+        ground.mat = new Material("ground", GroundColor);
+        core.groundGenerator = ground;
         root.SetActive(true);
-        Create<InputController>(scene, "Input", i => i.core = core);
         return core;
     }
 
-    /// <summary>The combiner copied at every warm-up to merge the level's ground pieces.</summary>
-    private static GroundGenerator GroundTemplate()
+    public static readonly Color GroundColor = new(0.36f, 0.40f, 0.44f);
+
+    // Sound effects and music each have a mixer group the settings switch through an exposed volume.
+    private static void ConfigureAudio(AudioManager audio)
     {
-        var ground = new SceneObject("Ground", (Scene?)null).AddComponent<GroundGenerator>();
-        ground.mat = new Material("ground", new Color(0.36f, 0.40f, 0.44f));
-        return ground;
+        var mixer = new AudioMixer("Game");
+        mixer.Expose(audio.sfxVolumeParamName, mixer.AddGroup("Sfx"));
+        mixer.Expose(audio.musicVolumeParamName, mixer.AddGroup("Music"));
+        audio.mixer = mixer;
+        audio.listener = audio.SceneObject.AddComponent<AudioListener>();
+    }
+
+    private static (AutoplayBot? Bot, AutoplayLevels? Levels) BuildAutoplay(Scene scene, AppController app, int? levels)
+    {
+        var bot = Create<GeometricBot>(scene, "Autoplay", b => b.core = app.coreGame);
+        var runner = levels is { } count
+            ? Create<AutoplayLevels>(scene, "Autoplay Levels", l =>
+            {
+                l.app = app;
+                l.bot = bot;
+                l.levels = count;
+            })
+            : null;
+        return (bot, runner);
     }
 
     private static SFX Sound(AudioClip clip) => new() { clip = clip };

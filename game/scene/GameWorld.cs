@@ -1,6 +1,7 @@
 using Hookline.Engine;
 using Hookline.Engine.Rendering;
 using NIB;
+using NIB.LoomToolkit;
 
 /// <summary>The running game's scene and the objects the heads and tools reach into.</summary>
 public sealed class GameWorld
@@ -26,4 +27,19 @@ public sealed class GameWorld
     public MetaNexa Nexa { get; }
 
     public UIRootController Ui { get; }
+
+    public required SavedDataController Saved { get; init; }
+
+    public required PauseController Pause { get; init; }
+
+    public required FpsCounter Fps { get; init; }
+
+    /// <summary>The bot, when the game plays itself.</summary>
+    public AutoplayBot? Bot { get; init; }
+
+    /// <summary>The runner of a fixed number of autoplayed levels, when asked for.</summary>
+    public AutoplayLevels? Levels { get; init; }
+
+    /// <summary>The hash of the state the game is in now (see <see cref="GameStateHash"/>).</summary>
+    public string StateHash() => GameStateHash.Format(GameStateHash.Compute(Scene, Core, Saved));
 }

@@ -18,7 +18,7 @@ public sealed class DemoWindowTests : IDisposable
     public DemoWindowTests()
     {
         var png = Path.Combine(_dir, "demo.png");
-        ProgramScreenshot.Take(png, "--after", "1.5");
+        ProgramScreenshot.Take(png, "--scene", "demo", "--after", "1.5");
         _shot = LoadImage(png);
     }
 

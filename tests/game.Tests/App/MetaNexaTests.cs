@@ -10,7 +10,7 @@ namespace Hookline.Game.Tests.App;
 
 public sealed class MetaNexaTests : TempStorage
 {
-    private static readonly GameContent Shipped = GameContentLoader.Load(ResourceStore.Locate());
+    private static readonly GameContent Shipped = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates());
 
     private ToolkitABCohortProvider NewProvider() =>
         Create<ToolkitABCohortProvider>("Cohorts", p => p.cohortsDef = Shipped.Cohorts);

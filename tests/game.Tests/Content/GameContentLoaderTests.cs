@@ -15,7 +15,7 @@ public sealed class GameContentLoaderTests : IDisposable
     public void Every_shipped_content_file_loads_and_every_level_can_be_generated()
     {
         var store = ResourceStore.Locate();
-        var content = GameContentLoader.Load(store);
+        var content = GameContentLoader.Load(store, GameSceneBuilder.CodeTemplates());
 
         int localeFiles = 0;
         foreach (var full in Directory.GetFiles(store.Root, "*.json", SearchOption.AllDirectories))

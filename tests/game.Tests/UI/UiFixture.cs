@@ -17,7 +17,7 @@ namespace Hookline.Game.Tests.UI;
 /// </summary>
 public sealed class UiFixture : IDisposable
 {
-    private static readonly GameContent Shipped = GameContentLoader.Load(ResourceStore.Locate());
+    private static readonly GameContent Shipped = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates());
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "hookline-ui-" + Guid.NewGuid().ToString("N"));
     private readonly ABFeaturesDef _features = new();
 

@@ -1,0 +1,199 @@
+using System.Globalization;
+using Hookline.Desktop.Replay;
+using Hookline.Engine;
+using Hookline.Engine.Content;
+using Hookline.Engine.Raylib.Input;
+using Hookline.Engine.Raylib.Window;
+using Hookline.Engine.Storage;
+using NIB.LoomToolkit;
+
+namespace Hookline.Desktop;
+
+/// <summary>The game from the command line: folders, log, content, the scene, then the window or the headless loop.</summary>
+public static class GameRun
+{
+    public const string FontFile = "fonts/DejaVuSans.ttf";
+    public const string LogFile = "hookline.log";
+
+    /// <summary>Seconds of every frame of a recorded, replayed or headless run.</summary>
+    public const double FixedFrameStep = 1.0 / 60.0;
+
+    public static int Run(DesktopOptions options)
+    {
+        InputLog? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try { replay = InputLog.Read(replayPath); }
+            catch (InvalidDataException e) { return Fail(2, e.Message); }
+        }
+
+        if (ChooseFolders(options, replay, out var folders, out var scratch) is { } problem) return Fail(2, problem);
+        try
+        {
+            return Play(options, replay, folders);
+        }
+        finally
+        {
+            if (scratch is not null) Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    private static int Play(DesktopOptions options, InputLog? replay, DataFolders folders)
+    {
+        folders.CreateAll();
+        PlatformStorage.Use(folders);
+        var savePath = Path.Combine(folders.Data, GameSceneBuilder.SaveFile);
+        var preferencesPath = Path.Combine(folders.Config, PlatformStorage.PreferencesFile);
+        if (replay is not null)
+        {
+            // The replay starts from the files the recording started from.
+            if (replay.Header.savedData is { } save) File.WriteAllText(savePath, save);
+            if (replay.Header.preferences is { } preferences) File.WriteAllText(preferencesPath, preferences);
+        }
+
+        using var fileLog = new FileLogSink(Path.Combine(folders.State, LogFile));
+        Log.SetSinks(new ConsoleLogSink { MinimumLevel = options.Dev ? LogLevel.Info : LogLevel.Warning }, fileLog);
+
+        var header = replay?.Header ?? new InputLogHeader
+        {
+            version = VersionUtils.GetVersionData().GetFullDebugVersion(),
+            seed = options.Seed ?? Environment.TickCount,
+            autoplay = options.Autoplay,
+            levels = options.Levels,
+            dev = options.Dev,
+            frameStep = FixedFrameStep,
+            savedData = File.Exists(savePath) ? File.ReadAllText(savePath) : null,
+            preferences = File.Exists(preferencesPath) ? File.ReadAllText(preferencesPath) : null,
+        };
+        if (replay is not null) WarnOnVersion(replay.Header);
+        DevelopmentMode.Enabled = header.dev;
+
+        GameContent content;
+        try { content = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates()); }
+        catch (Exception e) when (e is ContentException or InvalidDataException)
+        {
+            return Fail(1, "the game content is broken, so the game does not start: " + e.Message);
+        }
+
+        var game = GameSceneBuilder.Build(new Scene(), content, DebugPasswordSetting.Resolve(folders, Environment.GetEnvironmentVariable), new GameSetup
+        {
+            seed = header.seed,
+            startLevel = replay is null ? options.Level : null,
+            mute = options.Mute || options.Headless,
+            autoplay = header.autoplay,
+            levels = header.levels,
+        });
+        if (replay is null) header.physicsStep = game.Scene.Clock.PhysicsStep;
+        else if (header.physicsStep != game.Scene.Clock.PhysicsStep)
+            Log.Warning($"The input log was recorded with a physics step of {header.physicsStep} s, this game steps {game.Scene.Clock.PhysicsStep} s: the replay will differ");
+
+        using var capture = options.RecordPath is { } recordPath ? InputCapture.Record(recordPath, header)
+            : replay is not null ? InputCapture.Replay(replay)
+            : InputCapture.None();
+        var levels = game.Levels;
+        if (levels is not null) levels.onLevelPlayed += r => Console.WriteLine(LevelLine(r));
+
+        int code = options.Headless ? RunHeadless(game, capture) : RunWindow(game, capture, options);
+        if (code != 0) return code;
+        int replayCode = capture.Finish(game.StateHash());
+        if (levels is not null && levels.Done)
+        {
+            Console.WriteLine(Summary(levels.results));
+            if (levels.results.Exists(r => !r.Won)) return 1;
+        }
+        return replayCode;
+    }
+
+    private static int RunHeadless(GameWorld game, InputCapture capture)
+    {
+        var scene = game.Scene;
+        scene.InputSource = new WindowInputSource(capture.Wrap(new IdleRawInput(scene.Screen), scene.Screen));
+        scene.Clock.TargetFrameRate = 0;
+        while (!(capture.FixedSteps && capture.Finished) && !(game.Levels?.Done ?? false))
+        {
+            capture.BeforeFrame(scene);
+            scene.RunFrame(FixedFrameStep);
+        }
+        scene.NotifyApplicationQuit();
+        return 0;
+    }
+
+    private static int RunWindow(GameWorld game, InputCapture capture, DesktopOptions options)
+    {
+        var window = new WindowOptions { TargetFrameRate = options.Uncapped ? 0 : 60, VSync = !options.Uncapped };
+        WindowPreferences.Apply(PlatformStorage.Preferences, window, options);
+        WindowHost host;
+        try { host = new WindowHost(window, ResourceStore.Locate().ReadBytes(FontFile), FontFile); }
+        catch (NoDisplayException e) { return Fail(1, e.Message); }
+
+        using (host)
+        {
+            var scene = game.Scene;
+            host.Input = new WindowInputSource(capture.Wrap(new RaylibRawInput(), scene.Screen));
+            if (capture.FixedSteps) host.FixedFrameStep = FixedFrameStep;
+            var shot = new ScreenshotTimer(host, options);
+            var windowed = (window.Width, window.Height);
+            host.BeforeFrame = s =>
+            {
+                capture.BeforeFrame(s);
+                if (!s.Screen.Fullscreen) windowed = (s.Screen.Width, s.Screen.Height);
+            };
+            host.Run(scene, () => shot.Due(scene) || (capture.FixedSteps && capture.Finished) || (game.Levels?.Done ?? false)
+                || (options.MeasureSeconds is { } m && scene.Clock.UnscaledTimeExact >= m));
+            WindowPreferences.Remember(PlatformStorage.Preferences, windowed.Width, windowed.Height, host.Window.IsFullscreen);
+            if (options.MeasureSeconds is not null) DemoRun.PrintStats(host, scene.Screen.Width, scene.Screen.Height);
+        }
+        return 0;
+    }
+
+    private static string? ChooseFolders(DesktopOptions options, InputLog? replay, out DataFolders folders, out string? scratch)
+    {
+        scratch = null;
+        if (replay is null)
+        {
+            folders = options.DataDir is { } dir ? DataFolders.Under(dir) : DataFolders.FromEnvironment();
+            return null;
+        }
+        if (options.DataDir is { } given)
+        {
+            folders = DataFolders.Under(given);
+            // A replay writes the recorded save: it must not overwrite a player's files.
+            return Directory.Exists(given) && Directory.EnumerateFileSystemEntries(given).Any()
+                ? $"--replay writes the recorded save into --data-dir, so {given} must be empty or missing"
+                : null;
+        }
+        scratch = Directory.CreateTempSubdirectory("hookline-replay-").FullName;
+        folders = DataFolders.Under(scratch);
+        return null;
+    }
+
+    private static void WarnOnVersion(InputLogHeader recorded)
+    {
+        var version = VersionUtils.GetVersionData().GetFullDebugVersion();
+        if (recorded.version != version)
+            Log.Warning($"The input log was recorded with version {recorded.version}, this is {version}: the replay may differ");
+    }
+
+    public static string LevelLine(LevelResult r) => string.Create(CultureInfo.InvariantCulture,
+        $"level {r.LevelIndex} {(r.Won ? "won" : "lost")} in {r.Seconds:0.0} s, {r.Throws} throws");
+
+    public static string Summary(IReadOnlyList<LevelResult> results)
+    {
+        int won = 0, throws = 0;
+        double seconds = 0;
+        foreach (var r in results)
+        {
+            if (r.Won) won++;
+            throws += r.Throws;
+            seconds += r.Seconds;
+        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{results.Count} levels: {won} won, {results.Count - won} lost, {seconds:0.0} s of play, {throws} throws");
+    }
+
+    private static int Fail(int code, string message)
+    {
+        Console.Error.WriteLine("hookline: " + message);
+        return code;
+    }
+}

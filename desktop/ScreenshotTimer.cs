@@ -1,0 +1,30 @@
+using Hookline.Engine;
+using Hookline.Engine.Raylib.Window;
+
+namespace Hookline.Desktop;
+
+/// <summary>Asks the renderer for the screenshot of <c>--screenshot</c> once <c>--after</c> seconds have run, and says when it is saved.</summary>
+public sealed class ScreenshotTimer
+{
+    private readonly WindowHost _host;
+    private readonly DesktopOptions _options;
+    private bool _requested, _saved;
+
+    public ScreenshotTimer(WindowHost host, DesktopOptions options)
+    {
+        _host = host;
+        _options = options;
+        host.Renderer.ScreenshotSaved += _ => _saved = true;
+    }
+
+    /// <summary>Call once per frame; true once the screenshot is on disk (the run should end).</summary>
+    public bool Due(Scene scene)
+    {
+        if (_options.ScreenshotPath is { } path && !_requested && scene.Clock.UnscaledTimeExact >= _options.ScreenshotAfter)
+        {
+            _host.Renderer.RequestScreenshot(path);
+            _requested = true;
+        }
+        return _saved;
+    }
+}

@@ -1,0 +1,71 @@
+using Hookline.Engine;
+
+/// <summary>
+/// Plays a number of levels in a row without a person: starts each warmed-up level, lets the bot play,
+/// notes how it went, goes back to the menu (which warms up the next level after a win, the same one
+/// after a loss) and starts again, until <see cref="levels"/> were played. A level that runs longer
+/// than <see cref="maxLevelSeconds"/> of game time is ended as a loss.
+/// </summary>
+public sealed class AutoplayLevels : Component
+{
+    public AppController? app;
+    public AutoplayBot? bot;
+    public int levels = 1;
+    public float maxLevelSeconds = 120f;
+
+    public event Action<LevelResult>? onLevelPlayed;
+
+    [NotCopied] public readonly List<LevelResult> results = new();
+
+    /// <summary>Every level was played.</summary>
+    public bool Done => results.Count >= levels;
+
+    private enum Step { WaitWarmup, Playing, Ended }
+
+    [NotCopied] private Step _step = Step.WaitWarmup;
+    [NotCopied] private double _startTime;
+    [NotCopied] private bool _won;
+    [NotCopied] private double _seconds;
+
+    private CoreController Core => app?.coreGame ?? throw new InvalidOperationException("AutoplayLevels " + Name + " has no app with a coreGame");
+
+    protected override void OnCreate()
+    {
+        Core.onGameWon += () => End(won: true);
+        Core.onGameOver += () => End(won: false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Done || app is null) return;
+        var core = Core;
+        switch (_step)
+        {
+            case Step.WaitWarmup when core.GameStateMachine.CurrentState == core.GS_WARMUP:
+                bot?.ResetThrows();
+                _startTime = Scene!.Clock.TimeExact;
+                _step = Step.Playing;
+                app.Go();
+                break;
+            case Step.Playing when Scene!.Clock.TimeExact - _startTime > maxLevelSeconds:
+                Log.Warning("Autoplay: level " + core.CurrentLevelIdx + " took longer than " + maxLevelSeconds + " s; ended as lost", this);
+                core.GameOver();
+                break;
+            case Step.Ended:
+                var result = new LevelResult(core.CurrentLevelIdx, _won, _seconds, bot?.Throws ?? 0);
+                results.Add(result);
+                onLevelPlayed?.Invoke(result);
+                _step = Step.WaitWarmup;
+                if (!Done) app.Quit();
+                break;
+        }
+    }
+
+    private void End(bool won)
+    {
+        if (_step != Step.Playing) return;
+        _won = won;
+        _seconds = Scene!.Clock.TimeExact - _startTime;
+        _step = Step.Ended;
+    }
+}

@@ -1,0 +1,17 @@
+using Hookline.Engine;
+using Hookline.Engine.Audio;
+using Hookline.Engine.Input;
+using NIB.LoomToolkit;
+
+/// <summary>Keys a desktop player expects: M mutes or unmutes every sound, F3 shows or hides the frames-per-second counter.</summary>
+public sealed class DesktopKeys : Component
+{
+    public FpsCounter? fpsCounter;
+
+    protected override void OnFrame()
+    {
+        if (Scene is not { } scene) return;
+        if (scene.Input.GetKeyDown(Key.M)) AudioListener.Paused = !AudioListener.Paused;
+        if (scene.Input.GetKeyDown(Key.F3)) fpsCounter?.ToggleVisibility();
+    }
+}
