@@ -44,11 +44,8 @@ public abstract class PhysicsSpringJoint : PhysicsJoint
         BuiltOther?.SetActivationState(true);
     }
 
-    internal override void Build(Jitter2.World world, JBody own, JBody other, Vector3 ownAnchorWorld, Vector3 otherAnchorWorld)
-    {
+    internal override void Build(Jitter2.World world, JBody own, JBody other, Vector3 ownAnchorWorld, Vector3 otherAnchorWorld) =>
         CurrentDistance = Vector3.Distance(ownAnchorWorld, otherAnchorWorld);
-        Wake();
-    }
 
     internal override void Teardown(Jitter2.World world) { }
 

@@ -278,6 +278,8 @@ public sealed partial class PhysicsWorld
             ? joint.ConnectedAnchorCore
             : other.Position + JVector.Transform(joint.ConnectedAnchorCore, other.Orientation);
         joint.Build(_native, own, other, ownAnchor, otherAnchor);
+        own.SetActivationState(true);
+        other.SetActivationState(true);
         joint.BuiltOwn = own;
         joint.BuiltOther = other;
         joint.IsBuilt = true;

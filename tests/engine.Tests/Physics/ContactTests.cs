@@ -54,4 +54,29 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(0.5f, settled, 0.03f); // triangles have no thickness: a little resting penetration
         Assert.Equal(settled, crate.Transform.Position.Y, 1e-3f);
     }
+
+    [Theory]
+    [InlineData("deactivate floor")]
+    [InlineData("disable floor collider")]
+    [InlineData("destroy floor body")]
+    public void A_sleeping_body_falls_when_what_it_rests_on_goes_away(string how)
+    {
+        var floor = _p.StaticBox("floor", Vector3.Zero, new Vector3(10, 1, 10));
+        if (how == "destroy floor body") floor.AddComponent<RigidBody>().IsKinematic = true;
+        var crate = _p.Object("crate", new Vector3(0, 1, 0));
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<RigidBody>();
+        _p.Steps(100);
+        Assert.True(body.IsSleeping || how == "destroy floor body"); // nothing sleeps on a kinematic body
+
+        switch (how)
+        {
+            case "deactivate floor": floor.SetActive(false); break;
+            case "disable floor collider": floor.GetComponent<BoxCollider>()!.Enabled = false; break;
+            default: EngineObject.Destroy(floor); break;
+        }
+        _p.Steps(25);
+
+        Assert.True(crate.Transform.Position.Y < 0f);
+    }
 }
