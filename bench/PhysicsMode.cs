@@ -105,7 +105,6 @@ public sealed class PhysicsMode : IBenchMode
             avatar.AddComponent<SphereCollider>().Radius = 0.5f;
             var body = avatar.AddComponent<Engine.Physics.RigidBody>();
             body.ContinuousCollision = true;
-            body.Drag = 0f;
             var sensor = scene.CreateObject("sensor", avatar.Transform);
             var trigger = sensor.AddComponent<SphereCollider>();
             trigger.Radius = 0.6f;
@@ -136,6 +135,9 @@ public sealed class PhysicsMode : IBenchMode
 
     private sealed class RawScene
     {
+        // What our bodies get from their default drag (0) and angular drag (0.05 per second) at 0.02 s.
+        private static readonly (float, float) SameDamping = (0f, 0.05f * StepSeconds);
+
         private readonly World _world = new();
         private readonly JBody[] _loose = new JBody[LooseBoxes];
         private readonly JBody _avatar;
@@ -156,6 +158,7 @@ public sealed class PhysicsMode : IBenchMode
                 box.Position = LooseBoxPosition(i);
                 box.AddShape(new BoxShape(1f));
                 box.SetMassInertia(1f);
+                box.Damping = SameDamping;
                 _loose[i] = box;
             }
             _avatar = _world.CreateRigidBody();
@@ -163,6 +166,7 @@ public sealed class PhysicsMode : IBenchMode
             _avatar.AddShape(new SphereShape(0.5f));
             _avatar.SetMassInertia(1f);
             _avatar.EnableCcd = true;
+            _avatar.Damping = SameDamping;
             _world.PreSubStep += PullRope;
         }
 

@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public int BodyCount => _bodies.Count;
 
-    /// <summary>Pushes transforms moved since the last step to their bodies now.</summary>
+    /// <summary>Pushes transforms moved since the last step to their bodies and static colliders now.</summary>
     public void SyncTransforms()
     {
         Flush();
