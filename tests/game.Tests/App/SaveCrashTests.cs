@@ -18,12 +18,13 @@ public sealed class SaveCrashTests : TempStorage
     {
         var seed = Environment.TickCount;
         var saves = new long[Lanes];
+        var insideSave = new int[Lanes];
 
         Parallel.For(0, Lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane =>
         {
             var folder = Path.Combine(Folder, "lane" + lane);
             Directory.CreateDirectory(folder);
-            saves[lane] = KillRepeatedly(folder, new Random(seed + lane), $"seed {seed}, lane {lane}");
+            (saves[lane], insideSave[lane]) = KillRepeatedly(folder, new Random(seed + lane), $"seed {seed}, lane {lane}");
         });
 
         // Every iteration reloads the file the previous kill left; now read each one as the game would.
@@ -34,12 +35,18 @@ public sealed class SaveCrashTests : TempStorage
             Assert.Equal(saves[lane], data.inventory.GetCount(SavedDataTUType.CURRENCY));
         }
         Assert.DoesNotContain(LogSink.Entries, e => e.Level >= LogLevel.Warning);
+        // The child's own markers say where each kill landed; most must land inside a save or the test
+        // proves little. Kills follow the child's progress, so this holds however loaded the machine is.
+        Assert.True(insideSave.Sum() * 4 >= Lanes * KillsPerLane, $"seed {seed}: only {insideSave.Sum()} of {Lanes * KillsPerLane} kills landed inside a save");
     }
 
-    private static long KillRepeatedly(string folder, Random random, string label)
+    /// <summary>Runs and kills children one after another in <paramref name="folder"/>; returns the last count
+    /// saved and how many kills struck between a save's start and its return.</summary>
+    private static (long Saved, int InsideSave) KillRepeatedly(string folder, Random random, string label)
     {
         var child = Path.Combine(AppContext.BaseDirectory, "Hookline.SaveLoop.dll");
-        long lastConfirmed = 0;
+        long lastSaved = 0;
+        var insideSave = 0;
         for (var kill = 0; kill < KillsPerLane; kill++)
         {
             using var process = Process.Start(new ProcessStartInfo("dotnet", [child, folder])
@@ -47,32 +54,38 @@ public sealed class SaveCrashTests : TempStorage
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             })!;
-            var loaded = process.StandardOutput.ReadLine();
-            if (loaded is null) Assert.Fail($"{label}, kill {kill}: the child stopped before saving: {process.StandardError.ReadToEnd()}");
+            var where = $"{label}, kill {kill}";
             // The child starts from the record the previous kill left behind.
-            Assert.Equal(lastConfirmed, long.Parse(loaded));
+            Assert.Equal("loaded " + lastSaved, ReadLine(process, where));
 
-            // Let a few saves finish, then kill at a random point of the next one: the moment follows the
-            // child's progress, so a slow, loaded machine still kills mid-save.
-            var confirmed = lastConfirmed;
-            for (var finished = random.Next(6); finished > 0; finished--)
-                confirmed = long.Parse(process.StandardOutput.ReadLine() ?? throw new InvalidOperationException(label + ": the child stopped"));
+            // Let a few saves finish, wait until the child reports it has begun the next one, then kill a
+            // random moment later.
+            var target = "saving " + (lastSaved + 1 + random.Next(6));
+            while (ReadLine(process, where) != target) { }
             var stopwatch = Stopwatch.StartNew();
-            var delay = random.NextDouble() * 4;
-            while (stopwatch.Elapsed.TotalMilliseconds < delay) Thread.SpinWait(100);
+            var delay = random.NextDouble() * 0.5;
+            while (stopwatch.Elapsed.TotalMilliseconds < delay) Thread.SpinWait(20);
             process.Kill();
             var printed = process.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
             process.WaitForExit();
-            if (printed.Length > 0) confirmed = long.Parse(printed[^1]);
 
+            // "saving n" last: killed inside the save of n, so the file holds n - 1 or n; "saved n" last:
+            // killed between saves, so it holds n.
+            var last = printed.Length > 0 ? printed[^1] : target;
+            var inside = last.StartsWith("saving ", StringComparison.Ordinal);
+            var count = long.Parse(last[(last.IndexOf(' ') + 1)..]);
             var data = ReadRecord(Path.Combine(folder, "save.json"));
             var coins = data.inventory.GetCount(SavedDataTUType.CURRENCY);
-            Assert.True(coins == confirmed || coins == confirmed + 1, $"{label}, kill {kill}: file holds {coins}, last finished save {confirmed}");
+            Assert.True(coins == count || (inside && coins == count - 1), $"{where}: file holds {coins} after \"{last}\"");
             Assert.Equal((coins * 3, coins % 2 == 1), (data.inventory.GetCount(SavedDataTUType.BEST_SCORE_DEFAULT), data.audioEnabled));
-            lastConfirmed = coins;
+            if (inside) insideSave++;
+            lastSaved = coins;
         }
-        return lastConfirmed;
+        return (lastSaved, insideSave);
     }
+
+    private static string ReadLine(Process process, string where) =>
+        process.StandardOutput.ReadLine() ?? throw new InvalidOperationException($"{where}: the child stopped: {process.StandardError.ReadToEnd()}");
 
     private static SavedData ReadRecord(string path) =>
         JsonFormat.Deserialize<SavedData>(File.ReadAllText(path)) ?? throw new InvalidDataException(path + " holds null");
