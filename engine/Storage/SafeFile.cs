@@ -7,7 +7,8 @@ namespace Hookline.Engine.Storage;
 /// flushed to disk, the current file is copied to "&lt;name&gt;.bak", and the temporary file is renamed over
 /// the target (rename is atomic on one file system). At every instant a complete file exists under the
 /// target name (or, before the first write, none); a failure leaves the old file untouched, removes the
-/// temporary file and throws an <see cref="IOException"/> naming the path.
+/// temporary file and throws an <see cref="IOException"/> naming the path. Temporary files of this
+/// target that a killed writer left behind are removed after the next successful write.
 /// </summary>
 public static class SafeFile
 {
@@ -15,6 +16,9 @@ public static class SafeFile
     public const string TemporaryMarker = ".tmp-";
 
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    // Temporary files of writes under way in this process: a sweep must not take them.
+    private static readonly HashSet<string> s_inFlight = new(StringComparer.Ordinal);
 
     /// <summary>Test hook: called before each step; throwing from it simulates a fault at that point.</summary>
     internal static Action<SafeWriteStep, string>? FaultInjector;
@@ -40,6 +44,7 @@ public static class SafeFile
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         var temp = Path.Combine(folder, Path.GetFileName(full) + TemporaryMarker + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+        lock (s_inFlight) s_inFlight.Add(temp);
         try
         {
             Directory.CreateDirectory(folder);
@@ -63,6 +68,44 @@ public static class SafeFile
             TryDelete(temp);
             throw new IOException($"Could not write {full}: {e.Message}", e);
         }
+        finally
+        {
+            lock (s_inFlight) s_inFlight.Remove(temp);
+        }
+        SweepStrays(folder, Path.GetFileName(full));
+    }
+
+    // A writer killed mid-write leaves its temporary file (or its backup's) behind. Once a write has
+    // succeeded, those of processes that no longer run, and this process's own that no write is using,
+    // are litter. A name that does not parse is not ours and stays.
+    private static void SweepStrays(string folder, string name)
+    {
+        string[] strays;
+        try
+        {
+            strays = [.. Directory.GetFiles(folder, name + TemporaryMarker + "*"), .. Directory.GetFiles(folder, name + BackupSuffix + TemporaryMarker + "*")];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (var stray in strays)
+        {
+            var rest = Path.GetFileName(stray)[(Path.GetFileName(stray).LastIndexOf(TemporaryMarker, StringComparison.Ordinal) + TemporaryMarker.Length)..];
+            var dash = rest.IndexOf('-');
+            if (!int.TryParse(dash < 0 ? rest : rest[..dash], out var pid)) continue;
+            bool inUse;
+            if (pid == Environment.ProcessId) lock (s_inFlight) inUse = s_inFlight.Contains(stray);
+            else inUse = IsRunning(pid);
+            if (!inUse) TryDelete(stray);
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 
     // The backup is itself written through a temporary file, so a crash never leaves a torn backup.
@@ -70,6 +113,7 @@ public static class SafeFile
     {
         var backup = BackupPath(full);
         var temp = backup + TemporaryMarker + Environment.ProcessId;
+        lock (s_inFlight) s_inFlight.Add(temp);
         try
         {
             File.Copy(full, temp, overwrite: true);
@@ -79,6 +123,7 @@ public static class SafeFile
         finally
         {
             TryDelete(temp);
+            lock (s_inFlight) s_inFlight.Remove(temp);
         }
     }
 

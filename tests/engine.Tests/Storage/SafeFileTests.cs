@@ -43,6 +43,26 @@ public sealed class SafeFileTests : IDisposable
     }
 
     [Fact]
+    public void LitterOfKilledWritersGoesAfterTheNextSuccessfulWrite()
+    {
+        var path = Path.Combine(_dir, "save.json");
+        SafeFile.WriteAllText(path, "old");
+        // Left by writers that no longer run (no process has this id; this process has no write under
+        // way), by one that still runs (process 1), and files that are not a temporary of this target.
+        string[] litter = [$"save.json.tmp-{int.MaxValue}-0badf00d", $"save.json.bak.tmp-{int.MaxValue}", $"save.json.tmp-{Environment.ProcessId}-12345678", $"save.json.bak.tmp-{Environment.ProcessId}"];
+        string[] kept = ["save.json.tmp-1-cafe0000", "save.json.tmp-notapid", "other.json.tmp-" + int.MaxValue];
+        foreach (var name in litter.Concat(kept)) File.WriteAllText(Path.Combine(_dir, name), "torn");
+
+        SafeFile.FaultInjector = (_, _) => throw new InjectedFaultException("full");
+        Assert.Throws<IOException>(() => SafeFile.WriteAllText(path, "failed"));
+        Assert.All(litter, name => Assert.True(File.Exists(Path.Combine(_dir, name)), name + " swept after a failed write"));
+
+        SafeFile.FaultInjector = null;
+        SafeFile.WriteAllText(path, "new");
+        Assert.Equal(new[] { "save.json", "save.json.bak" }.Concat(kept).Order(StringComparer.Ordinal), Directory.GetFiles(_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void ReadFallsBackToTheBackupWhenTheFileIsMissing()
     {
         var path = Path.Combine(_dir, "save.json");

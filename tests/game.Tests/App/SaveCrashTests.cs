@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Hookline.Engine;
+using Hookline.Engine.Storage;
 
 namespace Hookline.Game.Tests.App;
 
@@ -27,12 +28,16 @@ public sealed class SaveCrashTests : TempStorage
             (saves[lane], insideSave[lane]) = KillRepeatedly(folder, new Random(seed + lane), $"seed {seed}, lane {lane}");
         });
 
-        // Every iteration reloads the file the previous kill left; now read each one as the game would.
+        // Every iteration reloads the file the previous kill left; now load each one as the game does and
+        // save once more: the temporary files killed children left behind must be gone after that save.
         for (var lane = 0; lane < Lanes; lane++)
         {
-            Assert.Empty(Directory.GetFiles(Path.Combine(Folder, "lane" + lane), "*.corrupt-*"));
-            var data = ReadRecord(Path.Combine(Folder, "lane" + lane, "save.json"));
-            Assert.Equal(saves[lane], data.inventory.GetCount(SavedDataTUType.CURRENCY));
+            var folder = Path.Combine(Folder, "lane" + lane);
+            PlatformStorage.Use(DataFolders.Under(folder));
+            var controller = Create<SavedDataController>("saved " + lane, c => c.dataPath = "save.json");
+            Assert.Equal(saves[lane], controller.SavedData.inventory.GetCount(SavedDataTUType.CURRENCY));
+            controller.SaveData();
+            Assert.Equal(["save.json", "save.json.bak"], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         }
         Assert.DoesNotContain(LogSink.Entries, e => e.Level >= LogLevel.Warning);
         // The child's own markers say where each kill landed; most must land inside a save or the test
