@@ -11,11 +11,13 @@ namespace NIB.LoomToolkit;
 /// </summary>
 public static class PersitantDataUtils
 {
-    public const string CorruptMarker = ".corrupt-";
-
     // Kinds of write failure already reported since the last successful write: a full disk must not
     // fill the log with one line per coin.
     private static readonly HashSet<string> s_reportedWriteFailures = new(StringComparer.Ordinal);
+
+    // Unreadable files that could not be set aside yet (a read-only disk): no save may replace one
+    // before it has been.
+    private static readonly HashSet<string> s_pendingSetAside = new(StringComparer.Ordinal);
 
     /// <summary>The data folder, "/", then <paramref name="subPath"/>; a path leaving the folder is refused.</summary>
     public static string GetFullPersitantPath(string subPath)
@@ -33,6 +35,7 @@ public static class PersitantDataUtils
     {
         var path = GetFullPersitantPath(subPath);
         var text = JsonFormat.Serialize(obj);
+        if (s_pendingSetAside.Contains(path) && !SetAside(path)) return;
         try
         {
             SafeFile.WriteAllText(path, text);
@@ -76,19 +79,26 @@ public static class PersitantDataUtils
         if (File.Exists(path)) File.Delete(path);
     }
 
-    private static void SetAside(string path)
+    /// <summary>Renames the unreadable file out of the way; false, and the file kept pending, when it cannot be.</summary>
+    private static bool SetAside(string path)
     {
-        var stamp = path + CorruptMarker + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ");
-        var aside = stamp;
-        for (var n = 1; File.Exists(aside); n++) aside = stamp + "-" + n;
+        if (!File.Exists(path))
+        {
+            s_pendingSetAside.Remove(path);
+            return true;
+        }
         try
         {
-            File.Move(path, aside);
+            var aside = SafeFile.SetAside(path);
+            s_pendingSetAside.Remove(path);
             Log.Warning($"Unreadable saved data set aside as {aside}; starting from fresh data");
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            Log.Error($"Unreadable saved data {path} could not be set aside: {e.Message}");
+            if (s_pendingSetAside.Add(path))
+                Log.Error($"Unreadable saved data {path} could not be set aside, so it is not overwritten until it can be: {e.Message}");
+            return false;
         }
     }
 }

@@ -6,13 +6,15 @@ namespace Hookline.Engine.Storage;
 /// <summary>
 /// Key-value preferences (string, int, float) kept in one JSON file and written through
 /// <see cref="SafeFile"/> on every change, so nothing set is lost to a crash. A file that cannot be read
-/// is set aside with a ".corrupt-&lt;timestamp&gt;" suffix and the store starts empty.
+/// is set aside with a ".corrupt-&lt;timestamp&gt;" suffix and the store starts empty; until it has been set
+/// aside (a read-only disk) no change overwrites it.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, JsonValue> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private bool _writeFailureLogged;
+    private string? _unreadable;
 
     /// <summary>An in-memory store (tests, headless runs without a data folder).</summary>
     public PreferenceStore() { }
@@ -64,30 +66,54 @@ public sealed class PreferenceStore
         if (_path is null) return;
         string? text;
         try { text = SafeFile.ReadOrBackup(_path); }
-        catch (IOException e) { Log.Warning("Preferences unreadable, starting empty: " + e.Message); return; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Preferences unreadable, starting empty: " + e.Message);
+            return;
+        }
         if (text is null) return;
         try
         {
-            var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the file is not a JSON object");
-            foreach (var (key, node) in root)
+            // A repeated key keeps its last value, as JSON readers commonly do.
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
+            foreach (var entry in document.RootElement.EnumerateObject())
             {
-                if (node is JsonValue value && value.GetValueKind() is JsonValueKind.String or JsonValueKind.Number)
-                    _values[key] = JsonValue.Create(value.GetValue<JsonElement>())!;
-                else Log.Warning($"Preferences {_path}: entry \"{key}\" is neither text nor a number and is ignored");
+                if (entry.Value.ValueKind is JsonValueKind.String or JsonValueKind.Number)
+                    _values[entry.Name] = JsonValue.Create(entry.Value.Clone())!;
+                else Log.Warning($"Preferences {_path}: entry \"{entry.Name}\" is neither text nor a number and is ignored");
             }
         }
         catch (JsonException e)
         {
-            var aside = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ");
-            try { File.Move(_path, aside); } catch (IOException) { }
-            Log.Warning($"Preferences {_path} could not be read ({e.Message}); set aside as {aside}, starting empty");
             _values.Clear();
+            _unreadable = File.Exists(_path) ? _path : SafeFile.BackupPath(_path);
+            Log.Warning($"Preferences {_unreadable} could not be read ({e.Message}); starting empty");
+            SetAsideUnreadable();
+        }
+    }
+
+    /// <summary>False while an unreadable file is still in the way (it must not be overwritten).</summary>
+    private bool SetAsideUnreadable()
+    {
+        if (_unreadable is null) return true;
+        try
+        {
+            if (File.Exists(_unreadable)) Log.Warning($"Preferences {_unreadable} set aside as {SafeFile.SetAside(_unreadable)}");
+            _unreadable = null;
+            return true;
+        }
+        catch (IOException e)
+        {
+            if (!_writeFailureLogged) Log.Error("Preferences not saved: the unreadable file could not be set aside: " + e.Message);
+            _writeFailureLogged = true;
+            return false;
         }
     }
 
     private void Save()
     {
-        if (_path is null) return;
+        if (_path is null || !SetAsideUnreadable()) return;
         var root = new JsonObject();
         foreach (var (key, value) in _values) root[key] = value.DeepClone();
         try

@@ -14,6 +14,7 @@ public static class SafeFile
 {
     public const string BackupSuffix = ".bak";
     public const string TemporaryMarker = ".tmp-";
+    public const string CorruptMarker = ".corrupt-";
 
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -35,6 +36,27 @@ public static class SafeFile
         if (File.Exists(path)) return ReadAllText(path);
         var backup = BackupPath(path);
         return File.Exists(backup) ? ReadAllText(backup) : null;
+    }
+
+    /// <summary>
+    /// Renames an unreadable file to "&lt;name&gt;.corrupt-&lt;UTC timestamp&gt;" (with a counter when that
+    /// name is taken), so whatever it held can still be recovered by hand and the path is free for a fresh
+    /// file. Returns the new path; throws an <see cref="IOException"/> naming the file when it cannot.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        var stamp = path + CorruptMarker + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ");
+        var aside = stamp;
+        for (var n = 1; File.Exists(aside); n++) aside = stamp + "-" + n;
+        try
+        {
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"Could not set {path} aside: {e.Message}", e);
+        }
     }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, s_utf8.GetBytes(text));

@@ -46,4 +46,25 @@ public sealed class PreferenceStoreTests : IDisposable
         }
         finally { Log.RemoveSink(sink); }
     }
+
+    [Fact]
+    public void ARepeatedKeyKeepsItsLastValue()
+    {
+        File.WriteAllText(PrefPath, """{"cohort":"A","runs":1,"cohort":"B"}""");
+        var store = new PreferenceStore(PrefPath);
+        Assert.Equal(("B", 1), (store.GetString("cohort"), store.GetInt("runs")));
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void TwoCorruptFilesInOneMomentAreBothKeptAside()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            File.WriteAllText(PrefPath, "{ torn " + i);
+            new PreferenceStore(PrefPath).SetInt("after", i);
+        }
+        var aside = Directory.GetFiles(_dir, "prefs.json.corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["{ torn 0", "{ torn 1"], aside);
+    }
 }
