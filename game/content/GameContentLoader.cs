@@ -9,9 +9,8 @@ using NIB.LoomToolkit.Localization;
 /// The one loader of the content folder: every section template under "sections/" (named after its
 /// file), the core definition "config/core.json", whose template references are names, the A/B
 /// cohorts and features, and the locales.
-/// A mistake fails the load with an error naming the file and the field (a <see cref="ContentException"/>,
-/// or the locales loader's <see cref="InvalidDataException"/>), so the game refuses to start instead of
-/// failing in the middle of a run. The version file is written by the build and read where it is shown.
+/// A mistake fails the load with a <see cref="ContentException"/> naming the file, the object and the
+/// field, so the game refuses to start instead of failing in the middle of a run. The version file is written by the build and read where it is shown.
 /// </summary>
 public static class GameContentLoader
 {

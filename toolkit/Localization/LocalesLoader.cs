@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Hookline.Engine.Content;
 using Hookline.Engine.Storage;
 
 namespace NIB.LoomToolkit.Localization;
@@ -6,7 +7,8 @@ namespace NIB.LoomToolkit.Localization;
 /// <summary>
 /// Reads the shipped locales: a list file naming the locale files in order (the first is the default),
 /// and one file per language: {"language": "French", "languageCode": "FR", "keys": {"KEY": "text", …}}.
-/// A bad file fails the load with an error naming the file and the field.
+/// A bad file fails the load with a <see cref="ContentException"/> naming the file, the record read from
+/// it and the field.
 /// </summary>
 public static class LocalesLoader
 {
@@ -16,60 +18,66 @@ public static class LocalesLoader
     {
         var list = new LocalesList();
         var folder = Path.GetDirectoryName(listPath) ?? "";
-        using var doc = Parse(store, listPath);
-        var files = Member(doc.RootElement, "locales", JsonValueKind.Array, listPath);
+        var at = new ContentLocation(listPath, nameof(LocalesList));
+        using var doc = Parse(store, at);
+        var files = Member(doc.RootElement, "locales", JsonValueKind.Array, at);
+        var index = 0;
         foreach (var entry in files.EnumerateArray())
         {
-            if (entry.ValueKind != JsonValueKind.String) throw Bad(listPath, "locales", "every entry must be a file name");
-            list.locales.Add(LoadLocale(store, Path.Combine(folder, entry.GetString()!).Replace('\\', '/')));
+            var item = at.Member("locales").Item(index++);
+            // A bare file name: a path could reach outside the locales folder.
+            if (entry.ValueKind != JsonValueKind.String || entry.GetString() is not { Length: > 0 } name || name != Path.GetFileName(name) || name is "." or "..")
+                throw item.Error("every entry must be the name of a file in " + folder);
+            list.locales.Add(LoadLocale(store, folder.Length == 0 ? name : folder + "/" + name));
         }
-        if (list.locales.Count == 0) throw Bad(listPath, "locales", "no locale listed");
+        if (list.locales.Count == 0) throw at.Member("locales").Error("no locale listed");
         return list;
     }
 
     public static LocaleDef LoadLocale(ResourceStore store, string path)
     {
-        using var doc = Parse(store, path);
+        var at = new ContentLocation(path, nameof(LocaleDef));
+        using var doc = Parse(store, at);
         var root = doc.RootElement;
-        var languageName = Member(root, "language", JsonValueKind.String, path).GetString()!;
+        var languageName = Member(root, "language", JsonValueKind.String, at).GetString()!;
         if (!Enum.TryParse<Language>(languageName, ignoreCase: false, out var language) || Enum.GetName(language) != languageName)
-            throw Bad(path, "language", "unknown language \"" + languageName + "\"");
+            throw at.Member("language").Error("unknown language \"" + languageName + "\"");
         var locale = new LocaleDef
         {
             language = language,
-            languageCode = Member(root, "languageCode", JsonValueKind.String, path).GetString()!,
+            languageCode = Member(root, "languageCode", JsonValueKind.String, at).GetString()!,
         };
-        foreach (var pair in Member(root, "keys", JsonValueKind.Object, path).EnumerateObject())
+        foreach (var pair in Member(root, "keys", JsonValueKind.Object, at).EnumerateObject())
         {
-            if (pair.Value.ValueKind != JsonValueKind.String) throw Bad(path, "keys." + pair.Name, "the translation must be a text");
-            if (locale.keys.ContainsKey(pair.Name)) throw Bad(path, "keys." + pair.Name, "the key appears twice");
+            var field = at.Member("keys").Member(pair.Name);
+            if (pair.Value.ValueKind != JsonValueKind.String) throw field.Error("the translation must be a text");
+            if (locale.keys.ContainsKey(pair.Name)) throw field.Error("the key appears twice");
             locale.keys.Add(pair.Name, pair.Value.GetString()!);
         }
         return locale;
     }
 
-    private static JsonDocument Parse(ResourceStore store, string path)
+    private static JsonDocument Parse(ResourceStore store, ContentLocation at)
     {
+        string text;
         try
         {
-            var doc = JsonDocument.Parse(store.ReadText(path));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object) return doc;
-            doc.Dispose();
-            throw Bad(path, "(root)", "expected a JSON object");
+            text = store.ReadText(at.File);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException(path + ": not valid JSON: " + e.Message, e);
+            throw new ContentException(at with { ObjectPath = "(file)" }, "cannot be read: " + e.Message, e);
         }
+        var doc = ContentJson.Parse(at.File, text);
+        if (doc.RootElement.ValueKind == JsonValueKind.Object) return doc;
+        doc.Dispose();
+        throw at.Error("expected a JSON object");
     }
 
-    private static JsonElement Member(JsonElement obj, string name, JsonValueKind kind, string path)
+    private static JsonElement Member(JsonElement obj, string name, JsonValueKind kind, ContentLocation at)
     {
-        if (!obj.TryGetProperty(name, out var value)) throw Bad(path, name, "missing");
-        if (value.ValueKind != kind) throw Bad(path, name, "expected " + kind.ToString().ToLowerInvariant());
+        if (!obj.TryGetProperty(name, out var value)) throw at.Member(name).Error("missing");
+        if (value.ValueKind != kind) throw at.Member(name).Error("expected " + kind.ToString().ToLowerInvariant());
         return value;
     }
-
-    private static InvalidDataException Bad(string path, string field, string problem) =>
-        new(path + ": field \"" + field + "\": " + problem);
 }
