@@ -43,7 +43,8 @@ public sealed class ContentFuzzTests : IDisposable
     {
         using var stores = new ThreadLocal<ResourceStore>(CopyOfShippedContent);
         var valid = File.ReadAllBytes(ResourceStore.Locate().FullPath(file));
-        GameContentLoader.Load(stores.Value!);
+        var codeTemplates = GameSceneBuilder.CodeTemplates();
+        GameContentLoader.Load(stores.Value!, codeTemplates);
         int refused = 0;
         Mutations.Of(valid).Sample(bytes =>
         {
@@ -51,7 +52,7 @@ public sealed class ContentFuzzTests : IDisposable
             File.WriteAllBytes(store.FullPath(file), bytes);
             try
             {
-                GameContentLoader.Load(store);
+                GameContentLoader.Load(store, codeTemplates);
             }
             catch (ContentException e)
             {
