@@ -1,4 +1,5 @@
 using CsCheck;
+using Hookline.Testing;
 using Hookline.Engine.Storage;
 
 namespace Hookline.Engine.Tests;
@@ -6,7 +7,8 @@ namespace Hookline.Engine.Tests;
 public sealed class PreferenceFileFuzzTests : IDisposable
 {
     private const string ValidFile = "{\"Nib_KorvoAdapter_Current_Cohort\":\"B\",\"volume\":0.5,\"runs\":12}";
-    private readonly string _dir = Directory.CreateTempSubdirectory("hookline-prefs-fuzz-").FullName;
+    // Every case saves, with a flush to disk; on a memory file system that costs nothing.
+    private readonly string _dir = Directory.CreateDirectory(Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "hookline-prefs-fuzz-" + Guid.NewGuid().ToString("N"))).FullName;
     private readonly MemoryLogSink _sink = new();
     private int _cases;
 
@@ -37,21 +39,7 @@ public sealed class PreferenceFileFuzzTests : IDisposable
     [Fact]
     public void MutatedFilesNeverThrowAndBadOnesAreKeptAside()
     {
-        var valid = System.Text.Encoding.UTF8.GetBytes(ValidFile);
-        var mutation = Gen.Select(Gen.Int[0, valid.Length - 1], Gen.Byte, Gen.Int[0, 2], (at, value, kind) => (at, value, kind));
-        mutation.Array[1, 4].Sample(edits =>
-        {
-            var bytes = (byte[])valid.Clone();
-            foreach (var (edit, value, kind) in edits)
-            {
-                if (bytes.Length == 0) break;
-                int at = Math.Min(edit, bytes.Length - 1);
-                if (kind == 0) bytes[at] = value;
-                else if (kind == 1) bytes = bytes[..at];
-                else bytes = [.. bytes[..at], value, .. bytes[at..]];
-            }
-            LoadSurvives(bytes);
-        }, iter: 10_000, threads: 1);
+        Mutations.Of(System.Text.Encoding.UTF8.GetBytes(ValidFile)).Sample(LoadSurvives, iter: 10_000, threads: 1);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using CsCheck;
+using Hookline.Testing;
 using Hookline.Engine.Content;
 using Hookline.Engine.Storage;
 using NIB.LoomToolkit.Localization;

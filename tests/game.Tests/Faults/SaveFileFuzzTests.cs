@@ -1,4 +1,5 @@
 using CsCheck;
+using Hookline.Testing;
 using Hookline.Engine;
 using Hookline.Engine.Storage;
 using Hookline.Game.Tests.App;

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using CsCheck;
 
-namespace Hookline.Game.Tests.Faults;
+namespace Hookline.Testing;
 
 /// <summary>
 /// Generators of broken variants of a valid file: byte edits (overwrite, cut, insert) that tear the
