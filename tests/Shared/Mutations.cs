@@ -48,8 +48,7 @@ public static class Mutations
 
     private static void Edit(JsonNode root, int pick, int kind, JsonNode? value)
     {
-        var nodes = new List<JsonNode>();
-        Collect(root, nodes);
+        var nodes = Nodes(root);
         if (nodes.Count == 0) return;
         var target = nodes[pick % nodes.Count];
         switch (target.Parent)
@@ -67,6 +66,14 @@ public static class Mutations
                 else array.Insert(index, value);
                 break;
         }
+    }
+
+    /// <summary>Every node below <paramref name="root"/> that an edit can target (not nulls).</summary>
+    public static List<JsonNode> Nodes(JsonNode root)
+    {
+        var nodes = new List<JsonNode>();
+        Collect(root, nodes);
+        return nodes;
     }
 
     private static void Collect(JsonNode node, List<JsonNode> nodes)

@@ -52,8 +52,7 @@ public class TemplateReaderFuzzTests
 
     private static void Mutate(JsonNode root, SeededRandom random)
     {
-        var nodes = new List<JsonNode>();
-        Collect(root, nodes);
+        var nodes = Hookline.Testing.Mutations.Nodes(root);
         var target = nodes[random.Next(0, nodes.Count)];
         var parent = target.Parent;
         if (parent is JsonObject obj)
@@ -72,14 +71,5 @@ public class TemplateReaderFuzzTests
             if (random.Next(0, 2) == 0) array.RemoveAt(index);
             else array[index] = Replacements[random.Next(0, Replacements.Length)]();
         }
-    }
-
-    private static void Collect(JsonNode node, List<JsonNode> nodes)
-    {
-        if (node.Parent is not null) nodes.Add(node);
-        if (node is JsonObject obj)
-            foreach (var (_, child) in obj) { if (child is not null) Collect(child, nodes); }
-        else if (node is JsonArray array)
-            foreach (var child in array) { if (child is not null) Collect(child, nodes); }
     }
 }
