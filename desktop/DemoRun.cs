@@ -24,6 +24,8 @@ public static class DemoRun
         using (host)
         {
             var scene = options.Scene == "ui-gallery" ? UiGallery.Build() : DemoScene.Build();
+            // The scene clock's target drives the frame cap while running.
+            if (options.Uncapped) scene.Clock.TargetFrameRate = 0;
             var shot = new ScreenshotTimer(host, options);
             host.Run(scene, () => shot.Due(scene) || (options.MeasureSeconds is { } m && scene.Clock.UnscaledTimeExact >= m));
             if (options.MeasureSeconds is not null) PrintStats(host, scene.Screen.Width, scene.Screen.Height);

@@ -129,6 +129,8 @@ public static class GameRun
         using (host)
         {
             var scene = game.Scene;
+            // The scene clock's target drives the frame cap while running.
+            if (options.Uncapped) scene.Clock.TargetFrameRate = 0;
             host.Input = new WindowInputSource(capture.Wrap(new RaylibRawInput(), scene.Screen));
             if (capture.FixedSteps) host.FixedFrameStep = FixedFrameStep;
             var shot = new ScreenshotTimer(host, options);

@@ -10,7 +10,7 @@ public sealed class WindowOptions
     public int MinHeight { get; set; } = 480;
     public bool VSync { get; set; } = true;
 
-    /// <summary>Frames per second to cap at; 0 runs uncapped.</summary>
+    /// <summary>Frames per second to cap at until the scene runs; from then on its clock's target frame rate rules. 0 runs uncapped.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>4× multisampling: smoother edges, about half the frame rate on a software renderer.</summary>
