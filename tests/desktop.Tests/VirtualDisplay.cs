@@ -4,7 +4,7 @@ namespace Hookline.Desktop.Tests;
 
 /// <summary>
 /// The X display window tests draw on: the session's own when DISPLAY is set, otherwise a private Xvfb
-/// started on a free display number and stopped on dispose.
+/// on a display number it chooses, stopped on dispose.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -25,29 +25,22 @@ public sealed class VirtualDisplay : IDisposable
         if (!string.IsNullOrEmpty(current)) return new VirtualDisplay(current, null);
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
             "Window tests need a display: set DISPLAY, or install Xvfb (apt-get install xvfb; .ci/run does it)");
-        for (int n = 90; n < 200; n++)
+        // Xvfb picks a free display number itself and writes it to stdout once it accepts clients, so
+        // several test runs on one machine never race for a number.
+        var process = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
-            if (InUse(n)) continue;
-            var process = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new VirtualDisplay($":{n}", process);
-                Thread.Sleep(50);
-            }
-            // Lost a race for this number or the server failed: try the next one.
-            if (!process.HasExited) process.Kill();
-            process.Dispose();
-        }
-        throw new InvalidOperationException("Could not start Xvfb on any display from :90 to :199");
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result, out int number) && !process.HasExited)
+            return new VirtualDisplay($":{number}", process);
+        if (!process.HasExited) process.Kill();
+        process.Dispose();
+        throw new InvalidOperationException("Xvfb did not report a display within 15 s");
     }
 
     private static string? FindOnPath(string program)
