@@ -1,0 +1,98 @@
+using System.Diagnostics;
+
+namespace Hookline.Bench;
+
+/// <summary>
+/// The shipped game played by its bot, headless, frame by frame at 60 frames per second: game CPU time
+/// per frame, managed bytes the main thread allocates in steady play, garbage collections and the
+/// physics share. Exits with 1 when steady play allocates or a collection ran — the figures CI gates on.
+/// </summary>
+public sealed class FrameMode : IBenchMode
+{
+    private const int Capacity = 1 << 19;
+    private const double WarmupSeconds = 1.0;
+
+    // The first second of each level's play is its start, not steady play: the first throw makes the
+    // new avatar's rope head and joint, the first bodies reach the physics world, the HUD ramps its counters.
+    private const int StartFrames = 60;
+
+    public string Name => "frame";
+
+    public string Description => "the bot plays the shipped game headless [--levels N | --minutes M] [--seed S]: ms per frame p50/p95/p99/max, bytes per frame, collections, physics share";
+
+    public int Run(string[] args)
+    {
+        var options = BenchOptions.Parse(args);
+        int levels = options.Int("--levels", 10);
+        double minutes = options.Double("--minutes", 0);
+        using var game = new BenchGame(options.Int("--seed", 1), autoplay: true, levels: int.MaxValue);
+        var runner = game.World.Levels!;
+
+        // Warm-up: a second of wall time and at least one whole level, so level assembly and every
+        // state of play have run; then a pause for the JIT's background tier-up, whose call counting
+        // allocates on this thread.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < WarmupSeconds || runner.results.Count < 1) game.RunFrame();
+        Thread.Sleep(500);
+        int levelsBefore = runner.results.Count;
+        runner.levels = minutes > 0 ? int.MaxValue : levelsBefore + levels;
+        double playUntil = game.Scene.Clock.UnscaledTimeExact + minutes * 60.0;
+
+        var frameMs = new double[Capacity];
+        var physicsMs = new double[Capacity];
+        var steady = new bool[Capacity];
+        var timer = new PhysicsTimer(game.Scene);
+        long steadyBytes = 0, allBytes = 0, steadyMaxBytes = 0;
+        int steadyAllocating = 0;
+        int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
+        int frames = 0, playFrames = 0;
+        timer.TakeSeconds();
+        while (frames < Capacity && (minutes > 0 ? game.Scene.Clock.UnscaledTimeExact < playUntil : !runner.Done))
+        {
+            playFrames = game.Playing ? playFrames + 1 : 0;
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            game.RunFrame();
+            long t1 = Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            frameMs[frames] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            physicsMs[frames] = timer.TakeSeconds() * 1000.0;
+            allBytes += bytes;
+            if (playFrames > StartFrames && game.Playing)
+            {
+                steady[frames] = true;
+                steadyBytes += bytes;
+                if (bytes > 0) steadyAllocating++;
+                steadyMaxBytes = Math.Max(steadyMaxBytes, bytes);
+            }
+            frames++;
+        }
+        int collections0 = GC.CollectionCount(0) - gc0, collections1 = GC.CollectionCount(1) - gc1, collections2 = GC.CollectionCount(2) - gc2;
+
+        var results = runner.results.GetRange(levelsBefore, runner.results.Count - levelsBefore);
+        int won = results.Count(r => r.Won);
+        int steadyFrames = steady.AsSpan(0, frames).Count(true);
+        var all = new Percentiles(frameMs.AsSpan(0, frames));
+        var play = new Percentiles(SteadyOnly(frameMs, steady, frames));
+        double physicsTotal = physicsMs.AsSpan(0, frames).ToArray().Sum(), frameTotal = frameMs.AsSpan(0, frames).ToArray().Sum();
+
+        Console.WriteLine($"levels               {results.Count} ({won} won, {results.Count - won} lost), seed {options.Int("--seed", 1)}, after {levelsBefore} warm-up level(s) and {warm.Elapsed.TotalSeconds:0.0} s");
+        Console.WriteLine($"frames               {frames} ({frames * BenchGame.FrameStep:0.0} s of game time), {steadyFrames} of them in steady play (a level's play after its first {StartFrames} frames)");
+        Console.WriteLine($"game ms per frame    {all.Summary("0.000")}  (every frame)");
+        Console.WriteLine($"  in steady play     {play.Summary("0.000")}");
+        Console.WriteLine($"allocated bytes per frame {(steadyFrames > 0 ? (double)steadyBytes / steadyFrames : 0):0.###} (steady play; {steadyAllocating} frames allocated, at most {steadyMaxBytes} B)");
+        Console.WriteLine($"  every frame        {(frames > 0 ? (double)allBytes / frames : 0):0.###} B mean, {(results.Count > 0 ? allBytes / results.Count : 0)} B per level (level changes included)");
+        Console.WriteLine($"gc collections       {collections0} (gen0 {collections0 - collections1}, gen1 {collections1 - collections2}, gen2 {collections2})");
+        Console.WriteLine($"physics share        {(frameTotal > 0 ? physicsTotal / frameTotal : 0):0.0%} ({physicsTotal / Math.Max(1, frames):0.000} ms per frame in push, simulate, pull and triggers)");
+        if (frames == Capacity) Console.WriteLine($"note: stopped at {Capacity} frames");
+        return steadyBytes == 0 && collections0 == 0 ? 0 : 1;
+    }
+
+    private static double[] SteadyOnly(double[] values, bool[] steady, int count)
+    {
+        var list = new List<double>(count);
+        for (int i = 0; i < count; i++)
+            if (steady[i]) list.Add(values[i]);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+
+namespace Hookline.Bench;
+
+/// <summary>
+/// Level assembly of the shipped sections: the core's <c>Warmup</c> (instantiating every section and the
+/// avatar, combining the ground) and the frame after it (creation and first-frame hooks, the new bodies'
+/// first physics step), for levels of 5 to 60 sections, with a straight-line fit to show how it grows.
+/// </summary>
+public sealed class WarmupMode : IBenchMode
+{
+    private static readonly int[] Sizes = { 5, 10, 20, 30, 60 };
+    private const int WarmRounds = 3, Rounds = 15;
+
+    public string Name => "warmup";
+
+    public string Description => "level assembly (Warmup and its next frame) for 5, 10, 20, 30 and 60 sections [--rounds N]: ms, ms per section, linear fit";
+
+    public int Run(string[] args)
+    {
+        int rounds = BenchOptions.Parse(args).Int("--rounds", Rounds);
+        using var game = new BenchGame(seed: 1, autoplay: false);
+        game.RunFrames(2);
+        var progression = game.Core.def!.progression;
+        int fixedSections = (progression.initialSection is null ? 0 : 1) + (progression.finalSection is null ? 0 : 1);
+        if (progression.sections.Count == 0) throw new InvalidOperationException("the shipped progression has no sections");
+
+        var assembly = new double[Sizes.Length][];
+        var firstFrame = new double[Sizes.Length][];
+        var bytes = new long[Sizes.Length];
+        for (int s = 0; s < Sizes.Length; s++) (assembly[s], firstFrame[s]) = (new double[rounds], new double[rounds]);
+        // Sizes interleave within each round so that a noisy moment of the machine spreads over all of them.
+        for (int r = -WarmRounds; r < rounds; r++)
+        {
+            for (int s = 0; s < Sizes.Length; s++)
+            {
+                var middle = new List<Section>(Sizes[s]);
+                for (int i = 0; i < Sizes[s] - fixedSections; i++) middle.Add(progression.sections[i % progression.sections.Count]);
+                // The previous level goes first, in a frame of its own: its destruction is not this level's assembly.
+                game.Core.Cleanup();
+                game.RunFrame();
+                game.Core.debugForcedLevel = middle;
+                long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                game.Core.Warmup(game.Core.CurrentLevelIdx);
+                long t1 = Stopwatch.GetTimestamp();
+                game.RunFrame();
+                long t2 = Stopwatch.GetTimestamp();
+                if (game.Core.CurrentSections.Count != Sizes[s])
+                    throw new InvalidOperationException($"asked for {Sizes[s]} sections, the level has {game.Core.CurrentSections.Count}");
+                if (r < 0) continue;
+                bytes[s] = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+                assembly[s][r] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+                firstFrame[s][r] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+            }
+        }
+
+        Console.WriteLine($"sections from        {progression.sections.Count} shipped middle section(s), cycled, plus {fixedSections} opening/closing; median of {rounds} rounds");
+        Console.WriteLine("sections   Warmup ms   next frame ms   total ms   total ms/section   KB allocated");
+        var totals = new double[Sizes.Length];
+        for (int s = 0; s < Sizes.Length; s++)
+        {
+            double a = new Percentiles(assembly[s]).Median, f = new Percentiles(firstFrame[s]).Median;
+            totals[s] = a + f;
+            Console.WriteLine($"{Sizes[s],8} {a,11:0.000} {f,15:0.000} {totals[s],10:0.000} {totals[s] / Sizes[s],18:0.0000} {bytes[s] / 1024.0,14:0.0}");
+        }
+        var (slope, intercept, r2) = LinearFit(Sizes, totals);
+        Console.WriteLine($"linear fit           total ms = {intercept:0.000} + {slope:0.0000} × sections, r² {r2:0.0000}");
+        int at30 = Array.IndexOf(Sizes, 30);
+        Console.WriteLine($"30 sections          {totals[at30]:0.000} ms (budget 5 ms)");
+        return 0;
+    }
+
+    private static (double Slope, double Intercept, double R2) LinearFit(int[] xs, double[] ys)
+    {
+        double n = xs.Length, mx = xs.Average(), my = ys.Average(), sxy = 0, sxx = 0, syy = 0;
+        for (int i = 0; i < xs.Length; i++)
+        {
+            sxy += (xs[i] - mx) * (ys[i] - my);
+            sxx += (xs[i] - mx) * (xs[i] - mx);
+            syy += (ys[i] - my) * (ys[i] - my);
+        }
+        double slope = sxy / sxx;
+        return (slope, my - slope * mx, syy > 0 ? sxy * sxy / (sxx * syy) : 1);
+    }
+}
