@@ -2,6 +2,7 @@ using System.Globalization;
 using Hookline.Desktop.Replay;
 using Hookline.Engine;
 using Hookline.Engine.Content;
+using Hookline.Engine.Input;
 using Hookline.Engine.Raylib.Input;
 using Hookline.Engine.Raylib.Window;
 using Hookline.Engine.Storage;
@@ -138,6 +139,7 @@ public static class GameRun
             host.BeforeFrame = s =>
             {
                 capture.BeforeFrame(s);
+                if (s.Input.GetKeyDown(Key.F12)) host.Renderer.RequestScreenshot(ScreenshotFile(PlatformStorage.Folders));
                 if (!s.Screen.Fullscreen) windowed = (s.Screen.Width, s.Screen.Height);
             };
             host.Run(scene, () => shot.Due(scene) || (capture.FixedSteps && capture.Finished) || (game.Levels?.Done ?? false)
@@ -146,6 +148,14 @@ public static class GameRun
             if (options.MeasureSeconds is not null) DemoRun.PrintStats(host, scene.Screen.Width, scene.Screen.Height);
         }
         return 0;
+    }
+
+    /// <summary>Where F12 saves a picture of the window: the state folder's "screenshots", named by the time.</summary>
+    public static string ScreenshotFile(DataFolders folders)
+    {
+        var dir = Path.Combine(folders.State, "screenshots");
+        Directory.CreateDirectory(dir);
+        return Path.Combine(dir, "hookline-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
     }
 
     private static string? ChooseFolders(DesktopOptions options, InputLog? replay, out DataFolders folders, out string? scratch)

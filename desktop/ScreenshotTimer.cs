@@ -14,7 +14,9 @@ public sealed class ScreenshotTimer
     {
         _host = host;
         _options = options;
-        host.Renderer.ScreenshotSaved += _ => _saved = true;
+        var own = options.ScreenshotPath is { } path ? Path.GetFullPath(path) : null;
+        // Only the timed screenshot ends the run, not one the player takes with F12.
+        host.Renderer.ScreenshotSaved += saved => _saved |= saved == own;
     }
 
     /// <summary>Call once per frame; true once the screenshot is on disk (the run should end).</summary>

@@ -14,6 +14,9 @@ public static class AvatarTemplate
 
     public const float Radius = 0.5f;
 
+    /// <summary>Height of the avatar's centre when a level is built, above its start anchor.</summary>
+    public const float StartHeight = 1f;
+
     public static readonly Color BodyColor = new(1f, 0.78f, 0.2f);
     public static readonly Color RopeColor = new(0.55f, 0.36f, 0.2f);
 
@@ -21,6 +24,8 @@ public static class AvatarTemplate
     public static Player Build(float maxDistToWin = 1.5f)
     {
         var avatar = new SceneObject(Name, (Scene?)null) { Layer = GameLayers.Avatar };
+        // Created at its template position: clear of the ground, whose top is a section's y = 0.
+        avatar.Transform.Position = new Vector3(0f, StartHeight, 0f);
         var body = avatar.AddComponent<RigidBody>();
         body.Frozen = FrozenAxes.PositionZ | FrozenAxes.Rotation;
         avatar.AddComponent<SphereCollider>().Radius = Radius;
