@@ -95,8 +95,8 @@ public sealed class DesktopOptions
         if (afterGiven && ScreenshotPath is null) throw new ArgumentException("--after needs --screenshot");
         if (Headless && (ScreenshotPath is not null || MeasureSeconds is not null || Fullscreen || Window is not null))
             throw new ArgumentException("--headless has no window: --screenshot, --measure, --window and --fullscreen need one");
-        if (Headless && !Autoplay && ReplayPath is null)
-            throw new ArgumentException("--headless needs --autoplay or --replay: nobody would play");
+        if (Headless && Levels is null && ReplayPath is null)
+            throw new ArgumentException("--headless needs --autoplay --levels N or --replay FILE: nothing would end the run");
         if (Scene != "game" && (Autoplay || RecordPath is not null || ReplayPath is not null || Headless))
             throw new ArgumentException($"--scene {Scene} only shows a test scene of the renderer (with --window, --screenshot or --measure)");
         if (ReplayPath is not null && (Seed is not null || Level is not null || Autoplay))

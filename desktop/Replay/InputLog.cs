@@ -36,8 +36,7 @@ public sealed class InputLog
         for (int i = 1; i < lines.Length - 1; i++)
         {
             var frame = Line<InputLogFrame>(path, lines, i);
-            if (frame.n < 1 || (frame.n > 1 && !frame.IsQuiet()))
-                throw new InvalidDataException($"{path}: line {i + 1}: n must be 1, or more for a frame without presses, typing or wheel");
+            if (frame.Problem() is { } problem) throw new InvalidDataException($"{path}: line {i + 1}: {problem}");
             for (int r = 0; r < frame.n; r++) frames.Add(frame);
         }
         var end = Line<InputLogEnd>(path, lines, lines.Length - 1);

@@ -59,11 +59,20 @@ public sealed class InputLogFrame
         raw.MouseHeld = b;
         raw.Wheel = wheel;
         raw.TouchCount = 0;
-        foreach (int key in k) raw.KeysHeld[CheckedKey(key)] = true;
-        foreach (int key in p) raw.KeysPressed.Add((Key)CheckedKey(key));
+        foreach (int key in k) raw.KeysHeld[key] = true;
+        foreach (int key in p) raw.KeysPressed.Add((Key)key);
         raw.Typed.AddRange(t);
     }
 
-    private static int CheckedKey(int key) =>
-        key > (int)Key.None && key < (int)Key.Count ? key : throw new InvalidDataException($"key number {key} is not a key");
+    /// <summary>What is wrong with this line of a log, or null.</summary>
+    public string? Problem()
+    {
+        if (n < 1 || (n > 1 && !IsQuiet())) return "n must be 1, or more for a frame without presses, typing or wheel";
+        if (k is null || p is null || t is null) return "k, p and t must not be null";
+        foreach (int key in k) if (!IsKey(key)) return $"key number {key} is not a key";
+        foreach (int key in p) if (!IsKey(key)) return $"key number {key} is not a key";
+        return null;
+    }
+
+    private static bool IsKey(int key) => key > (int)Key.None && key < (int)Key.Count;
 }

@@ -1,0 +1,32 @@
+using Hookline.Engine;
+using Hookline.Engine.Hosting;
+using Hookline.Engine.Storage;
+using Hookline.Game.Tests.App;
+
+namespace Hookline.Game.Tests.WholeGame;
+
+/// <summary>The game's whole scene as the desktop head builds it, from the shipped content, in a temporary data folder, run headless.</summary>
+public sealed class ShippedGame : TempStorage
+{
+    private static readonly GameContent Shipped = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates());
+
+    public readonly HeadlessHost Host;
+    public readonly GameWorld World;
+
+    public ShippedGame(GameSetup? setup = null)
+    {
+        Host = new HeadlessHost(Scene);
+        World = GameSceneBuilder.Build(Scene, Shipped, "", setup ?? new GameSetup { seed = 5 });
+    }
+
+    /// <summary>The first frames: the saved level is warmed up behind the main menu.</summary>
+    public ShippedGame Start()
+    {
+        Host.RunFrames(2);
+        return this;
+    }
+
+    public CoreController Core => World.Core;
+
+    public bool Playing => Core.GameStateMachine.CurrentState == Core.GS_STARTED;
+}
