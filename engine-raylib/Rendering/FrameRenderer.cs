@@ -40,8 +40,12 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Raised after a requested screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
 
+    /// <summary>Draw calls of the last frame's 3D pass (one per mesh part and rope, one per particle system); the UI is batched by raylib.</summary>
+    public int MeshDrawCalls { get; private set; }
+
     public void Draw(Scene scene)
     {
+        MeshDrawCalls = 0;
         int width = scene.Screen.Width, height = scene.Screen.Height;
         BeginDrawing();
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -50,6 +54,7 @@ public sealed class FrameRenderer : IDisposable
         {
             DrawRectangleGradientV(0, 0, width, height, camera.BackgroundTop.ToRl(), camera.BackgroundBottom.ToRl());
             _world.Draw(scene, camera, width, height);
+            MeshDrawCalls = _world.DrawCalls;
         }
         _ui.Draw(scene.Ui, width, height);
         if (_screenshotPath is { } path) SaveScreenshot(path);

@@ -39,9 +39,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws the scene through <paramref name="camera"/> into a picture of the given size.</summary>
+    /// <summary>Draw calls of the last pass: one per mesh part and rope, one per particle system.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(Scene scene, Camera camera, int width, int height)
     {
         _frame++;
+        DrawCalls = 0;
         _cameraPosition = camera.Transform.Position;
         SetupLight(scene, camera);
 
@@ -66,7 +70,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var blended = _queue.Blended;
         for (int i = 0; i < blended.Count; i++)
         {
-            if (blended[i] is ParticleSystem ps) _particles.Draw(ps, right, up);
+            if (blended[i] is ParticleSystem ps)
+            {
+                _particles.Draw(ps, right, up);
+                DrawCalls++;
+            }
             else DrawOne(blended[i], alpha);
         }
         Rlgl.DrawRenderBatchActive();
@@ -110,6 +118,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             ApplyMaterial(renderer.MaterialFor(subMesh));
             DrawMesh(gpu, _material, transform);
+            DrawCalls++;
         }
     }
 
@@ -126,6 +135,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetMaterial(line.Color, Color.Black, line.Lit, null);
         Rlgl.DisableBackfaceCulling();
         DrawMesh(rope.Gpu, _material, Matrix4x4.Identity);
+        DrawCalls++;
         Rlgl.EnableBackfaceCulling();
     }
 
