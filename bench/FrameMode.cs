@@ -5,7 +5,8 @@ namespace Hookline.Bench;
 /// <summary>
 /// The shipped game played by its bot, headless, frame by frame at 60 frames per second: game CPU time
 /// per frame, managed bytes the main thread allocates in steady play, garbage collections and the
-/// physics share. Exits with 1 when steady play allocates or a collection ran — the figures CI gates on.
+/// physics share. Exits with 1 when a collection ran or a frame of steady play allocated more than
+/// <c>--allow-frame-bytes</c> (default 0) — the deterministic figures CI gates on; times never fail it.
 /// </summary>
 public sealed class FrameMode : IBenchMode
 {
@@ -18,13 +19,14 @@ public sealed class FrameMode : IBenchMode
 
     public string Name => "frame";
 
-    public string Description => "the bot plays the shipped game headless [--levels N | --minutes M] [--seed S]: ms per frame p50/p95/p99/max, bytes per frame, collections, physics share";
+    public string Description => "the bot plays the shipped game headless [--levels N | --minutes M] [--seed S] [--allow-frame-bytes B]: ms per frame p50/p95/p99/max, bytes per frame, collections, physics share";
 
     public int Run(string[] args)
     {
         var options = BenchOptions.Parse(args);
         int levels = options.Int("--levels", 10);
         double minutes = options.Double("--minutes", 0);
+        long allowed = options.Int("--allow-frame-bytes", 0);
         using var game = new BenchGame(options.Int("--seed", 1), autoplay: true, levels: int.MaxValue);
         var runner = game.World.Levels!;
 
@@ -85,7 +87,9 @@ public sealed class FrameMode : IBenchMode
         Console.WriteLine($"gc collections       {collections0} (gen0 {collections0 - collections1}, gen1 {collections1 - collections2}, gen2 {collections2})");
         Console.WriteLine($"physics share        {(frameTotal > 0 ? physicsTotal / frameTotal : 0):0.0%} ({physicsTotal / Math.Max(1, frames):0.000} ms per frame in push, simulate, pull and triggers)");
         if (frames == Capacity) Console.WriteLine($"note: stopped at {Capacity} frames");
-        return steadyBytes == 0 && collections0 == 0 ? 0 : 1;
+        bool pass = steadyMaxBytes <= allowed && collections0 == 0;
+        Console.WriteLine($"gate                 {(pass ? "pass" : "FAIL")}: no collection, no steady frame above {allowed} B");
+        return pass ? 0 : 1;
     }
 
     private static double[] SteadyOnly(double[] values, bool[] steady, int count)
