@@ -12,9 +12,9 @@ public static class SoakRun
     {
         var log = new MemoryLogSink();
         Log.AddSink(log);
+        var scene = new Scene();
         try
         {
-            var scene = new Scene();
             var host = new HeadlessHost(scene, 1f / 60f);
             var game = GameSceneBuilder.Build(scene, content, debugPasswordHash: "", new GameSetup { seed = seed, mute = true, autoplay = true, levels = levels });
             var holder = new SceneObject("Soak Sampler", scene);
@@ -33,6 +33,9 @@ public static class SoakRun
         }
         finally
         {
+            // Gone with its objects, the game's unique instances give way to whatever runs next.
+            foreach (var root in scene.Roots.ToArray()) EngineObject.DestroyImmediate(root);
+            if (Scene.Active == scene) Scene.Active = null;
             Log.RemoveSink(log);
         }
     }
