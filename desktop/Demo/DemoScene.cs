@@ -35,6 +35,8 @@ public static class DemoScene
         Shape(scene, "Ground", Primitives.Plane(300f, 30), new Vector3(0, 0, 100), new Color(0.36f, 0.62f, 0.34f));
         var cube = Shape(scene, "Cube", Primitives.Cube(1.6f), CubePosition, new Color(0.92f, 0.35f, 0.25f));
         cube.Transform.Rotation = Rotations.FromEuler(0f, 35f, 0f);
+        // Mirrored, as authored levels mirror pieces: it must look the same as an unmirrored cube.
+        cube.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         Shape(scene, "Sphere", Primitives.Sphere(), new Vector3(1.7f, 0.5f, -0.5f), new Color(0.95f, 0.85f, 0.3f));
         Shape(scene, "Capsule", Primitives.Capsule(), new Vector3(0.3f, 1f, 2.5f), new Color(0.55f, 0.4f, 0.85f));
         var glow = Shape(scene, "Beacon", Primitives.Cylinder(0.3f, 3f), new Vector3(3.2f, 1.5f, 4f), new Color(0.2f, 0.9f, 1f));

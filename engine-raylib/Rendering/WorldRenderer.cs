@@ -16,6 +16,10 @@ namespace Hookline.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
+    // rlgl's cull modes (RL_CULL_FACE_FRONT, RL_CULL_FACE_BACK); the binding has no enum for them.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private static readonly Vector3 DefaultLight = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
 
     private readonly LitShader _shader = new();
@@ -113,13 +117,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var mesh = renderer.SceneObject.GetComponent<MeshHolder>()?.Mesh;
         if (mesh is null || mesh.VertexCount == 0) return;
         var entry = _meshes.Get(mesh);
-        var transform = Matrix4x4.Transpose(RenderPoses.WorldMatrix(renderer.Transform, alpha));
+        var world = RenderPoses.WorldMatrix(renderer.Transform, alpha);
+        var transform = Matrix4x4.Transpose(world);
+        // A mirroring transform (negative scale) turns the triangles' winding around: cull the other side.
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(CullFront);
         foreach (var (subMesh, gpu) in entry.Parts)
         {
             ApplyMaterial(renderer.MaterialFor(subMesh));
             DrawMesh(gpu, _material, transform);
             DrawCalls++;
         }
+        if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
     private void DrawRope(LineRenderer line)

@@ -47,11 +47,12 @@ public sealed class DemoWindowTests : IDisposable
         var lower = At(10, Height - 165);
         Assert.True(lower.R > top.R + 20, $"no gradient: top {top}, lower {lower}");
 
-        // The cube's front face (towards the light) and its right face (away from it), found through the demo's own camera.
+        // The cube's front face (towards the light) and its right face (away from it), found through the demo's
+        // own camera. The cube is mirrored in x, so its local -x side is on the right.
         var cube = scene.Find("Cube")!.Transform;
         var screen = new Vector2(Width, Height);
         var front = cam.WorldToScreenPoint(cube.TransformPoint(new Vector3(0, 0, -0.5f)), screen);
-        var side = cam.WorldToScreenPoint(cube.TransformPoint(new Vector3(0.5f, 0, 0)), screen);
+        var side = cam.WorldToScreenPoint(cube.TransformPoint(new Vector3(-0.5f, 0, 0)), screen);
         var lit = At(front.X, front.Y);
         var shaded = At(side.X, side.Y);
         Assert.True(lit.R > lit.G + 60 && shaded.R > shaded.G + 20, $"cube faces are not red: {lit}, {shaded}");
