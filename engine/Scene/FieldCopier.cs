@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace Hookline.Engine;
@@ -13,32 +14,60 @@ namespace Hookline.Engine;
 /// </summary>
 internal static class FieldCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly ConcurrentDictionary<Type, Plan> s_plans = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_recordFields = new();
 
     public static void CopyComponent(Component source, Component target, Dictionary<EngineObject, EngineObject> map)
     {
-        var stop = source is Transform ? typeof(Transform) : typeof(Component);
-        var visited = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        foreach (var field in FieldsOf(source.GetType(), stop))
-            field.SetValue(target, CopyValue(field.GetValue(source), map, visited));
+        var plan = PlanOf(source.GetType(), source is Transform ? typeof(Transform) : typeof(Component));
+        plan.CopyPlain?.Invoke(source, target);
+        // Made only when a field holds a list, an array or a record: most components have none.
+        Dictionary<object, object>? visited = null;
+        foreach (var field in plan.Others)
+            field.SetValue(target, CopyValue(field.GetValue(source), map, ref visited));
     }
 
-    private static FieldInfo[] FieldsOf(Type type, Type stop) => s_fields.GetOrAdd(type, t =>
+    // Fields split once per type: those whose values are copied as they are (value types, strings) go
+    // through one emitted method without boxing; the rest need remapping or deep copies and stay reflective.
+    private sealed record Plan(Action<object, object>? CopyPlain, FieldInfo[] Others);
+
+    private static Plan PlanOf(Type type, Type stop) => s_plans.GetOrAdd(type, t =>
     {
-        var list = new List<FieldInfo>();
+        var plain = new List<FieldInfo>();
+        var others = new List<FieldInfo>();
         for (var ty = t; ty is not null && ty != stop && ty != typeof(Component) && ty != typeof(EngineObject); ty = ty.BaseType)
         {
             foreach (var f in ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsDefined(typeof(NotCopiedAttribute))) continue;
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                list.Add(f);
+                (IsCopiedAsIs(f.FieldType) ? plain : others).Add(f);
             }
         }
-        return list.ToArray();
+        return new Plan(plain.Count > 0 ? EmitCopy(t, plain) : null, others.ToArray());
     });
 
-    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited)
+    // Value types are copied by value by the reflective path too (a struct's references are not remapped).
+    private static bool IsCopiedAsIs(Type type) => type == typeof(string) || type.IsValueType && !type.IsPointer && !type.IsByRefLike;
+
+    private static Action<object, object> EmitCopy(Type type, List<FieldInfo> fields)
+    {
+        var method = new DynamicMethod("Copy" + type.Name, null, new[] { typeof(object), typeof(object) }, typeof(FieldCopier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        foreach (var f in fields)
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object>>();
+    }
+
+    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map, ref Dictionary<object, object>? visited)
     {
         switch (value)
         {
@@ -50,13 +79,14 @@ internal static class FieldCopier
         }
         var type = value.GetType();
         if (type.IsValueType || type.IsPointer) return value;
+        visited ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         if (visited.TryGetValue(value, out var done)) return done;
 
         if (value is Array array)
         {
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
             visited[value] = copy;
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map, visited), i);
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map, ref visited), i);
             return copy;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -64,14 +94,14 @@ internal static class FieldCopier
             var source = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, source.Count)!;
             visited[value] = copy;
-            foreach (var item in source) copy.Add(CopyValue(item, map, visited));
+            foreach (var item in source) copy.Add(CopyValue(item, map, ref visited));
             return copy;
         }
         if (IsPlainRecord(type))
         {
             var copy = RuntimeHelpers.GetUninitializedObject(type);
             visited[value] = copy;
-            foreach (var f in RecordFields(type)) f.SetValue(copy, CopyValue(f.GetValue(value), map, visited));
+            foreach (var f in RecordFields(type)) f.SetValue(copy, CopyValue(f.GetValue(value), map, ref visited));
             return copy;
         }
         return value; // framework objects (dictionaries, streams, …) are shared
@@ -80,7 +110,7 @@ internal static class FieldCopier
     private static bool IsPlainRecord(Type type) =>
         type.IsClass && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true && !type.IsArray;
 
-    private static FieldInfo[] RecordFields(Type type) => s_fields.GetOrAdd(type, t =>
+    private static FieldInfo[] RecordFields(Type type) => s_recordFields.GetOrAdd(type, t =>
     {
         var list = new List<FieldInfo>();
         for (var ty = t; ty is not null && ty != typeof(object); ty = ty.BaseType)
