@@ -26,13 +26,16 @@ internal sealed class GameLayout
             scene.Screen.Width = width;
             scene.Screen.Height = height;
             var world = GameSceneBuilder.Build(scene, content, "");
-            new HeadlessHost(scene).RunFrames(2);
+            // Long enough for the screens' opening animations to settle.
+            new HeadlessHost(scene).RunSeconds(3f);
             var ui = world.Ui;
             Play = Rect(ui.mainMenu!.Transform, "play");
             MenuLevel = Rect(ui.mainMenu.Transform, "level");
             Quit = Rect(ui.coreGame!.Transform, "quit");
             Continue = Rect(ui.victory!.Transform, "continue");
             Coins = Rect(ui.hud!.Transform, "coins/total");
+            Settings = Rect(ui.mainMenu.Transform, "settings");
+            CoinPill = Rect(ui.hud.Transform, "coins/pill");
             Scene.Active = null;
         }
         finally
@@ -50,6 +53,8 @@ internal sealed class GameLayout
     public Rect Quit { get; }
     public Rect Continue { get; }
     public Rect Coins { get; }
+    public Rect Settings { get; }
+    public Rect CoinPill { get; }
 
     private static Rect Rect(Transform screen, string path) =>
         (screen.Find(path) as RectTransform ?? throw new InvalidOperationException("no " + path + " under " + screen.GetPath())).WorldRect;
