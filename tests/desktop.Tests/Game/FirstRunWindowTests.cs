@@ -30,7 +30,7 @@ public sealed class FirstRunWindowTests : IDisposable
         {
             // A first launch writes the fresh record: no progress, vibration on, sound off.
             Assert.Equal(JsonFormat.Serialize(new SavedData()), File.ReadAllText(game.SavePath));
-            firstMenu = game.Screenshot();
+            firstMenu = SettledMenu(game);
             AssertMainMenu(firstMenu);
 
             game.Click(_layout.Play.Center, Height);
@@ -44,8 +44,7 @@ public sealed class FirstRunWindowTests : IDisposable
             game.WaitFor(() => Shows(game, Above(_layout.Continue, 0.35f), UiStyle.Teal), "the victory screen's continue button");
 
             game.Click(_layout.Continue.Center, Height);
-            game.WaitFor(() => Shows(game, PlayProbe, UiStyle.Gold), "the main menu after the victory");
-            nextMenu = game.Screenshot();
+            nextMenu = SettledMenu(game);
         }
 
         var saved = JsonFormat.Deserialize<SavedData>(File.ReadAllText(Path.Combine(_data, GameSceneBuilder.SaveFile)))!;
@@ -59,7 +58,7 @@ public sealed class FirstRunWindowTests : IDisposable
             Assert.True(Differs(firstMenu, nextMenu, _layout.MenuLevel), "the menu's level text did not change after the win");
 
             var relaunch = Path.Combine(_data, "relaunch.png");
-            using (var again = new GameSession(display.Display, _data, "--window", $"{Width}x{Height}", "--seed", "11", "--screenshot", relaunch, "--after", "2"))
+            using (var again = new GameSession(display.Display, _data, "--window", $"{Width}x{Height}", "--seed", "11", "--screenshot", relaunch, "--after", "3"))
                 again.WaitFor(() => File.Exists(relaunch) && again.LogText.Contains("Screenshot saved to " + relaunch), "the relaunch screenshot");
             using var shown = Owned(LoadImage(relaunch));
             AssertMainMenu(shown.Image);
@@ -73,6 +72,16 @@ public sealed class FirstRunWindowTests : IDisposable
             UnloadImage(nextMenu);
         }
     }
+
+    /// <summary>The main menu once it is shown and its opening animations (screen, level counter) are over.</summary>
+    private Image SettledMenu(GameSession game)
+    {
+        game.WaitFor(() => Shows(game, PlayProbe, UiStyle.Gold), "the main menu");
+        Thread.Sleep(MenuSettleMilliseconds);
+        return game.Screenshot();
+    }
+
+    private const int MenuSettleMilliseconds = 1500;
 
     private static bool Shows(GameSession game, Vector2 point, Color color)
     {

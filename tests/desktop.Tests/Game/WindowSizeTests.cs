@@ -19,7 +19,7 @@ public sealed class WindowSizeTests : IDisposable
     public void TheMainMenuFitsTheWindow(int width, int height)
     {
         var png = Path.Combine(_dir, $"menu-{width}x{height}.png");
-        ProgramScreenshot.Take(png, "--window", $"{width}x{height}", "--data-dir", Path.Combine(_dir, "data"), "--seed", "4", "--after", "1.5");
+        ProgramScreenshot.Take(png, "--window", $"{width}x{height}", "--data-dir", Path.Combine(_dir, "data"), "--seed", "4", "--after", "2.5");
         var layout = new GameLayout(width, height);
         var shot = LoadImage(png);
         try
