@@ -5,8 +5,8 @@ namespace Hookline.Bench;
 /// <summary>
 /// The shipped game played by its bot, headless, frame by frame at 60 frames per second: game CPU time
 /// per frame, managed bytes the main thread allocates in steady play, garbage collections and the
-/// physics share. Exits with 1 when a collection ran or a frame of steady play allocated more than
-/// <c>--allow-frame-bytes</c> (default 0) — the deterministic figures CI gates on; times never fail it.
+/// physics share. Exits with 1 when a collection ran or a frame of steady play allocated — the
+/// deterministic figures CI gates on; times never fail it.
 /// </summary>
 public sealed class FrameMode : IBenchMode
 {
@@ -19,14 +19,13 @@ public sealed class FrameMode : IBenchMode
 
     public string Name => "frame";
 
-    public string Description => "the bot plays the shipped game headless [--levels N | --minutes M] [--seed S] [--allow-frame-bytes B]: ms per frame p50/p95/p99/max, bytes per frame, collections, physics share";
+    public string Description => "the bot plays the shipped game headless [--levels N | --minutes M] [--seed S]: ms per frame p50/p95/p99/max, bytes per frame, collections, physics share";
 
     public int Run(string[] args)
     {
         var options = BenchOptions.Parse(args);
         int levels = options.Int("--levels", 10);
         double minutes = options.Double("--minutes", 0);
-        long allowed = options.Int("--allow-frame-bytes", 0);
         using var game = new BenchGame(options.Int("--seed", 1), autoplay: true, levels: int.MaxValue);
         var runner = game.World.Levels!;
 
@@ -44,8 +43,8 @@ public sealed class FrameMode : IBenchMode
         var physicsMs = new double[Capacity];
         var steady = new bool[Capacity];
         var timer = new PhysicsTimer(game.Scene);
-        long steadyBytes = 0, allBytes = 0, steadyMaxBytes = 0;
-        int steadyAllocating = 0;
+        long steadyBytes = 0, allBytes = 0, steadyMaxBytes = 0, startBytes = 0;
+        int steadyAllocating = 0, startFrames = 0;
         int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
         int frames = 0, playFrames = 0;
         timer.TakeSeconds();
@@ -60,6 +59,11 @@ public sealed class FrameMode : IBenchMode
             frameMs[frames] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
             physicsMs[frames] = timer.TakeSeconds() * 1000.0;
             allBytes += bytes;
+            if (playFrames > 0 && playFrames <= StartFrames && game.Playing)
+            {
+                startFrames++;
+                startBytes += bytes;
+            }
             if (playFrames > StartFrames && game.Playing)
             {
                 steady[frames] = true;
@@ -83,12 +87,13 @@ public sealed class FrameMode : IBenchMode
         Console.WriteLine($"game ms per frame    {all.Summary("0.000")}  (every frame)");
         Console.WriteLine($"  in steady play     {play.Summary("0.000")}");
         Console.WriteLine($"allocated bytes per frame {(steadyFrames > 0 ? (double)steadyBytes / steadyFrames : 0):0.###} (steady play; {steadyAllocating} frames allocated, at most {steadyMaxBytes} B)");
+        Console.WriteLine($"  first second of play {(startFrames > 0 ? (double)startBytes / startFrames : 0):0.###} B mean over {startFrames} frames");
         Console.WriteLine($"  every frame        {(frames > 0 ? (double)allBytes / frames : 0):0.###} B mean, {(results.Count > 0 ? allBytes / results.Count : 0)} B per level (level changes included)");
         Console.WriteLine($"gc collections       {collections0} (gen0 {collections0 - collections1}, gen1 {collections1 - collections2}, gen2 {collections2})");
         Console.WriteLine($"physics share        {(frameTotal > 0 ? physicsTotal / frameTotal : 0):0.0%} ({physicsTotal / Math.Max(1, frames):0.000} ms per frame in push, simulate, pull and triggers)");
         if (frames == Capacity) Console.WriteLine($"note: stopped at {Capacity} frames");
-        bool pass = steadyMaxBytes <= allowed && collections0 == 0;
-        Console.WriteLine($"gate                 {(pass ? "pass" : "FAIL")}: no collection, no steady frame above {allowed} B");
+        bool pass = steadyBytes == 0 && collections0 == 0;
+        Console.WriteLine($"gate                 {(pass ? "pass" : "FAIL")}: no collection, no allocation in steady play");
         return pass ? 0 : 1;
     }
 

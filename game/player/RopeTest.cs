@@ -30,6 +30,9 @@ public sealed class RopeTest : CoreBehaviour
     [NotCopied] public LineRenderer? lr;
     [NotCopied] public Player? player;
     [NotCopied] public SpringJoint? joint;
+
+    /// <summary>The last throw's joint, switched off: the next throw from the same avatar turns it on again instead of making one.</summary>
+    [NotCopied] private SpringJoint? _spareJoint;
     [NotCopied] public SceneObject? visualGrab;
     [NotCopied] public Animator? animGrab;
     [NotCopied] public bool noGrab;
@@ -60,7 +63,7 @@ public sealed class RopeTest : CoreBehaviour
         lr = GetComponent<LineRenderer>();
         player = p;
         var def = Def;
-        joint = p.SceneObject.AddComponent<SpringJoint>();
+        joint = TakeJoint(p);
         joint.AutoConfigureConnectedAnchor = false;
         joint.ConnectedBody = null;
         joint.ConnectedAnchor = grapplePoint;
@@ -232,9 +235,25 @@ public sealed class RopeTest : CoreBehaviour
     private void RemoveJoint()
     {
         if (joint is null) return;
-        // Disabled now so the physics steps left in this frame no longer feel it; gone at the end of the frame.
+        // Off now, so the physics steps left in this frame no longer feel it; kept for the next throw,
+        // so that throwing in play makes no garbage.
         joint.Enabled = false;
-        Destroy(joint);
+        if (IsAlive(_spareJoint) && _spareJoint != joint) Destroy(_spareJoint);
+        _spareJoint = joint;
         joint = null;
+    }
+
+    // Every setting the throw relies on is written by Init, so a reused joint carries nothing over.
+    private SpringJoint TakeJoint(Player p)
+    {
+        var spare = _spareJoint;
+        _spareJoint = null;
+        if (IsAlive(spare) && spare.SceneObject == p.SceneObject)
+        {
+            spare.Enabled = true;
+            return spare;
+        }
+        if (IsAlive(spare)) Destroy(spare);
+        return p.SceneObject.AddComponent<SpringJoint>();
     }
 }

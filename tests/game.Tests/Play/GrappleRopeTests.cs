@@ -77,6 +77,28 @@ public sealed class GrappleRopeTests : IDisposable
     }
 
     [Fact]
+    public void A_throw_after_a_plugged_release_turns_the_same_joint_back_on_with_the_throws_own_settings()
+    {
+        _player.HookRope(Anchor, noGrab: false);
+        var first = Rope.joint!;
+        RunUntil(() => Rope.needHook);
+        _player.DeleteCurRope(false);
+        RunUntil(() => !_player.ropeActive);
+        Assert.False(first.Enabled);
+        Assert.False(Rope.IsGrappling());
+
+        float d = Vector3.Distance(_player.Transform.Position, Anchor);
+        _player.HookRope(Anchor, noGrab: false);
+
+        var joint = Rope.joint!;
+        Assert.Same(first, joint);
+        Assert.True(joint.IsActiveAndEnabled);
+        Assert.Single(_player.SceneObject.GetComponents<SpringJoint>());
+        Assert.Equal((0.8f * d, 0.25f * d), (joint.MaxDistance, joint.MinDistance));
+        Assert.Equal((4.5f, 7f, 4.5f), (joint.Spring, joint.Damper, joint.MassScale));
+    }
+
+    [Fact]
     public void The_pull_sets_the_velocity_to_the_gain_times_the_offset_whatever_it_was()
     {
         var body = _player.rigidbody!;
