@@ -114,27 +114,32 @@ public sealed class SaveFaultTests : TempStorage
     }
 
     [MountFact]
-    public void The_game_plays_on_over_a_full_disk_and_saves_again_once_there_is_room()
+    public void The_whole_game_plays_on_over_a_full_or_read_only_disk_and_goes_on_from_the_last_good_save()
     {
-        var mount = Mount();
         var content = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates());
-        SoakRun.Run(content, levels: 1, seed: 3);
-        var lastGood = File.ReadAllBytes(Path.Combine(mount.Path, "save.json"));
+        foreach (var readOnly in new[] { false, true })
+        {
+            var mount = Mount();
+            SoakRun.Run(content, levels: 1, seed: 3);
+            var lastGood = File.ReadAllBytes(Path.Combine(mount.Path, "save.json"));
 
-        mount.Fill(freePages: 0);
-        var full = SoakRun.Run(content, levels: 3, seed: 3);
-        Assert.Equal(3, full.Levels.Length);
-        Assert.StartsWith("Saved data not written", Assert.Single(full.Errors));
-        Assert.Equal(lastGood, File.ReadAllBytes(Path.Combine(mount.Path, "save.json")));
-        Assert.DoesNotContain(Directory.GetFiles(mount.Path), f => f.Contains(SafeFile.TemporaryMarker));
+            if (readOnly) mount.Remount(readOnly: true);
+            else mount.Fill(freePages: 0);
+            var refused = SoakRun.Run(content, levels: 3, seed: 3);
+            Assert.Equal(3, refused.Levels.Length);
+            Assert.StartsWith("Saved data not written", Assert.Single(refused.Errors));
+            Assert.Equal(lastGood, File.ReadAllBytes(Path.Combine(mount.Path, "save.json")));
+            Assert.DoesNotContain(Directory.GetFiles(mount.Path), f => f.Contains(SafeFile.TemporaryMarker));
 
-        // Nothing of those three levels reached the disk; the next launch goes on from the last good save.
-        mount.FreeAll();
-        var after = SoakRun.Run(content, levels: 1, seed: 3);
-        Assert.Empty(after.Errors);
-        Assert.Equal(JsonFormat.Deserialize<SavedData>(System.Text.Encoding.UTF8.GetString(lastGood))!.inventory.GetCount(SavedDataTUType.LEVEL_IDX), after.Levels[0].LevelIndex);
-        Assert.Equal(after.Levels[0].LevelIndex + (after.Levels[0].Won ? 1 : 0),
-            JsonFormat.Deserialize<SavedData>(File.ReadAllText(Path.Combine(mount.Path, "save.json")))!.inventory.GetCount(SavedDataTUType.LEVEL_IDX));
-        Assert.DoesNotContain(Directory.GetFiles(mount.Path), f => f.Contains(SafeFile.TemporaryMarker));
+            // Nothing of those three levels reached the disk: the next launch goes on from the last good save.
+            if (readOnly) mount.Remount(readOnly: false);
+            else mount.FreeAll();
+            var after = SoakRun.Run(content, levels: 1, seed: 3);
+            Assert.Empty(after.Errors);
+            Assert.Equal(JsonFormat.Deserialize<SavedData>(System.Text.Encoding.UTF8.GetString(lastGood))!.inventory.GetCount(SavedDataTUType.LEVEL_IDX), after.Levels[0].LevelIndex);
+            Assert.Equal(after.Levels[0].LevelIndex + (after.Levels[0].Won ? 1 : 0),
+                JsonFormat.Deserialize<SavedData>(File.ReadAllText(Path.Combine(mount.Path, "save.json")))!.inventory.GetCount(SavedDataTUType.LEVEL_IDX));
+            Assert.DoesNotContain(Directory.GetFiles(mount.Path), f => f.Contains(SafeFile.TemporaryMarker));
+        }
     }
 }
