@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Hookline.Engine.Rendering;
 
@@ -11,7 +12,8 @@ namespace Hookline.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> EnabledCameras = new();
+    // Per scene, so a scene that is dropped takes its cameras with it.
+    private static readonly ConditionalWeakTable<Scene, List<Camera>> EnabledCameras = new();
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -48,11 +50,12 @@ public sealed class Camera : Component
     {
         get
         {
+            var active = Scene.Active;
+            if (active is null || !EnabledCameras.TryGetValue(active, out var cameras)) return null;
             Camera? best = null;
             bool bestTagged = false;
-            foreach (var cam in EnabledCameras)
+            foreach (var cam in cameras)
             {
-                if (cam.Scene != Scene.Active) continue;
                 bool tagged = cam.SceneObject.CompareTag("MainCamera");
                 if (best is null || (tagged && !bestTagged) || (tagged == bestTagged && cam.Depth < best.Depth))
                 {
@@ -156,7 +159,13 @@ public sealed class Camera : Component
     public Ray ViewportPointToRay(Vector2 viewport) =>
         ScreenPointToRay(viewport * ScreenSize, ScreenSize);
 
-    protected internal override void OnEnabled() => EnabledCameras.Add(this);
+    protected internal override void OnEnabled()
+    {
+        if (Scene is { } scene) EnabledCameras.GetOrCreateValue(scene).Add(this);
+    }
 
-    protected internal override void OnDisabled() => EnabledCameras.Remove(this);
+    protected internal override void OnDisabled()
+    {
+        if (Scene is { } scene && EnabledCameras.TryGetValue(scene, out var cameras)) cameras.Remove(this);
+    }
 }
