@@ -3,8 +3,6 @@ using Hookline.Engine;
 using Hookline.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Color = Hookline.Engine.Rendering.Color;
-using RlColor = Raylib_cs.Color;
 
 namespace Hookline.Desktop.Tests.Game;
 
@@ -36,12 +34,12 @@ public sealed class FirstRunWindowTests : IDisposable
             game.Click(_layout.Play.Center, Height);
             game.WaitForLog("Enter Game");
             // The in-game screen: its quit button where the layout puts it, and the play button gone.
-            game.WaitFor(() => Shows(game, Above(_layout.Quit, 0.3f), UiStyle.PanelFill) && !Shows(game, PlayProbe, UiStyle.Gold), "the in-game screen");
+            game.WaitFor(() => game.Shows(Pixels.Above(_layout.Quit, 0.3f), UiStyle.PanelFill) && !game.Shows(PlayProbe, UiStyle.Gold), "the in-game screen");
 
             game.WaitForLog("VICTORY", TimeSpan.FromSeconds(90));
             Assert.Equal(1, Saved(game).inventory.GetCount(SavedDataTUType.LEVEL_IDX));
             // The continue button comes once the score has counted up.
-            game.WaitFor(() => Shows(game, Above(_layout.Continue, 0.35f), UiStyle.Teal), "the victory screen's continue button");
+            game.WaitFor(() => game.Shows(Pixels.Above(_layout.Continue, 0.35f), UiStyle.Teal), "the victory screen's continue button");
 
             game.Click(_layout.Continue.Center, Height);
             nextMenu = SettledMenu(game);
@@ -76,35 +74,23 @@ public sealed class FirstRunWindowTests : IDisposable
     /// <summary>The main menu once it is shown and its opening animations (screen, level counter) are over.</summary>
     private Image SettledMenu(GameSession game)
     {
-        game.WaitFor(() => Shows(game, PlayProbe, UiStyle.Gold), "the main menu");
+        game.WaitFor(() => game.Shows(PlayProbe, UiStyle.Gold), "the main menu");
         Thread.Sleep(MenuSettleMilliseconds);
         return game.Screenshot();
     }
 
     private const int MenuSettleMilliseconds = 1500;
 
-    private static bool Shows(GameSession game, Vector2 point, Color color)
-    {
-        using var shot = Owned(game.Screenshot());
-        return IsNear(color, At(shot.Image, point), 0.08f);
-    }
-
-    // Inside a button, above its text or icon.
-    private static Vector2 Above(Rect button, float fraction) => button.Center + new Vector2(0f, button.Height * fraction);
-
-    private Vector2 PlayProbe => Above(_layout.Play, 0.35f);
+    private Vector2 PlayProbe => Pixels.Above(_layout.Play, 0.35f);
 
     private void AssertMainMenu(Image shot)
     {
         Assert.Equal((Width, Height), (shot.Width, shot.Height));
-        AssertNear(UiStyle.Gold, At(shot, PlayProbe), 0.08f, "play button");
+        Pixels.AssertNear(UiStyle.Gold, Pixels.At(shot, PlayProbe), "play button");
         Assert.True(CountLight(shot, _layout.MenuLevel) > 150, "no level text on the main menu");
     }
 
     private static SavedData Saved(GameSession game) => JsonFormat.Deserialize<SavedData>(File.ReadAllText(game.SavePath))!;
-
-    /// <summary>A pixel by screen coordinates (bottom-left origin, y up).</summary>
-    private static RlColor At(Image image, Vector2 p) => GetImageColor(image, (int)p.X, image.Height - 1 - (int)p.Y);
 
     private static int CountLight(Image image, Rect r)
     {
@@ -112,7 +98,7 @@ public sealed class FirstRunWindowTests : IDisposable
         for (int y = (int)r.Y; y < (int)r.YMax; y++)
             for (int x = (int)r.X; x < (int)r.XMax; x++)
             {
-                var c = At(image, new(x, y));
+                var c = Pixels.At(image, new(x, y));
                 if (c.R > 200 && c.G > 200 && c.B > 200) n++;
             }
         return n;
@@ -125,18 +111,12 @@ public sealed class FirstRunWindowTests : IDisposable
         for (int y = (int)r.Y; y < (int)r.YMax; y++)
             for (int x = (int)r.X; x < (int)r.XMax; x++)
             {
-                var ca = At(a, new(x, y));
-                var cb = At(b, new(x, y));
+                var ca = Pixels.At(a, new(x, y));
+                var cb = Pixels.At(b, new(x, y));
                 if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 90) changed++;
             }
         return changed > 40;
     }
-
-    private static bool IsNear(Color expected, RlColor actual, float tolerance) =>
-        Math.Abs(expected.R - actual.R / 255f) < tolerance && Math.Abs(expected.G - actual.G / 255f) < tolerance && Math.Abs(expected.B - actual.B / 255f) < tolerance;
-
-    private static void AssertNear(Color expected, RlColor actual, float tolerance, string what) =>
-        Assert.True(IsNear(expected, actual, tolerance), $"{what}: expected about {expected}, got {actual}");
 
     private static OwnedImage Owned(Image image) => new(image);
 

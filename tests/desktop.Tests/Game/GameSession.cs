@@ -17,6 +17,7 @@ internal sealed class GameSession : IDisposable
     private readonly string _display;
     private readonly string _window;
     private readonly Task<string> _stderr;
+    private readonly Task<string> _stdout;
 
     public GameSession(string display, string dataDir, params string[] options)
     {
@@ -31,7 +32,7 @@ internal sealed class GameSession : IDisposable
         start.Environment["DISPLAY"] = display;
         _game = Process.Start(start)!;
         _stderr = _game.StandardError.ReadToEndAsync();
-        _ = _game.StandardOutput.ReadToEndAsync();
+        _stdout = _game.StandardOutput.ReadToEndAsync();
         _window = XDoTool("search", "--sync", "--onlyvisible", "--pid", _game.Id.ToString()).Split('\n')[0].Trim();
         WaitFor(() => File.Exists(SavePath), "the save file to be written");
     }
@@ -72,6 +73,14 @@ internal sealed class GameSession : IDisposable
         XDoTool("mouseup", "1");
     }
 
+    /// <summary>Whether a screenshot taken now shows about <paramref name="color"/> at <paramref name="point"/>.</summary>
+    public bool Shows(Vector2 point, Hookline.Engine.Rendering.Color color)
+    {
+        var shot = Screenshot();
+        try { return Pixels.IsNear(color, Pixels.At(shot, point)); }
+        finally { UnloadImage(shot); }
+    }
+
     public void WaitForLog(string text, TimeSpan? timeout = null) =>
         WaitFor(() => LogText.Contains(text, StringComparison.Ordinal), "\"" + text + "\" in the log", timeout);
 
@@ -84,6 +93,14 @@ internal sealed class GameSession : IDisposable
             if (DateTime.UtcNow > deadline) Assert.Fail($"timed out waiting for {what}\n{LogText}");
             Thread.Sleep(50);
         }
+    }
+
+    /// <summary>Asks the game to end as a session manager would (SIGTERM) and returns its exit code and output.</summary>
+    public (int Code, string Output) Stop()
+    {
+        using (var kill = Process.Start("kill", ["-TERM", _game.Id.ToString()])) kill.WaitForExit();
+        Assert.True(_game.WaitForExit(30_000), "the game did not end on SIGTERM");
+        return (_game.ExitCode, _stdout.Result);
     }
 
     // The game writes every saved change at once: ending the process loses nothing.
