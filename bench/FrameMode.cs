@@ -92,8 +92,9 @@ public sealed class FrameMode : IBenchMode
         Console.WriteLine($"gc collections       {collections0} (gen0 {collections0 - collections1}, gen1 {collections1 - collections2}, gen2 {collections2})");
         Console.WriteLine($"physics share        {(frameTotal > 0 ? physicsTotal / frameTotal : 0):0.0%} ({physicsTotal / Math.Max(1, frames):0.000} ms per frame in push, simulate, pull and triggers)");
         if (frames == Capacity) Console.WriteLine($"note: stopped at {Capacity} frames");
-        bool pass = steadyBytes == 0 && collections0 == 0;
-        Console.WriteLine($"gate                 {(pass ? "pass" : "FAIL")}: no collection, no allocation in steady play");
+        // A run whose levels never last past their start would pass on nothing.
+        bool pass = steadyFrames > 0 && steadyBytes == 0 && collections0 == 0;
+        Console.WriteLine($"gate                 {(pass ? "pass" : "FAIL")}: some steady play, no collection, no allocation in it");
         return pass ? 0 : 1;
     }
 
