@@ -13,7 +13,7 @@ namespace Hookline.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
 {
-    private static readonly int[] Sizes = { 12, 16, 20, 26, 34, 44, 58, 76, 100 };
+    private static readonly int[] Sizes = { 12, 16, 20, 26, 34, 44, 58, 76, 100, 136, 180 };
     private const float LineSpacing = 1.2f;
 
     private readonly Font[] _fonts;
