@@ -19,7 +19,7 @@ public sealed class FrameMode : IBenchMode
 
     public string Name => "frame";
 
-    public string Description => "the bot plays the shipped game headless [--levels N | --minutes M] [--seed S]: ms per frame p50/p95/p99/max, bytes per frame, collections, physics share";
+    public string Description => "the bot plays the shipped game headless [--levels N | --minutes M] [--seed S] [--cold 1]: ms per frame p50/p95/p99/max, bytes per frame, collections, physics share";
 
     public int Run(string[] args)
     {
@@ -32,9 +32,11 @@ public sealed class FrameMode : IBenchMode
         // Warm-up: a second of wall time and at least one whole level, so level assembly and every
         // state of play have run; then a pause for the JIT's background tier-up, whose call counting
         // allocates on this thread.
+        // --cold 1 skips it, to show what the JIT costs a fresh start's first levels.
+        bool cold = options.Int("--cold", 0) != 0;
         var warm = Stopwatch.StartNew();
-        while (warm.Elapsed.TotalSeconds < WarmupSeconds || runner.results.Count < 1) game.RunFrame();
-        Thread.Sleep(500);
+        while (!cold && (warm.Elapsed.TotalSeconds < WarmupSeconds || runner.results.Count < 1)) game.RunFrame();
+        if (!cold) Thread.Sleep(500);
         int levelsBefore = runner.results.Count;
         runner.levels = minutes > 0 ? int.MaxValue : levelsBefore + levels;
         double playUntil = game.Scene.Clock.UnscaledTimeExact + minutes * 60.0;
