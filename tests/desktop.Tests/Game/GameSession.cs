@@ -111,16 +111,24 @@ internal sealed class GameSession : IDisposable
         _game.Dispose();
     }
 
+    // A window that is still being mapped or is busy drawing can refuse a request for a moment: try again.
     private string XDoTool(params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = _display;
-        using var tool = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
-        var output = tool.StandardOutput.ReadToEndAsync();
-        var errors = tool.StandardError.ReadToEndAsync();
-        if (!tool.WaitForExit((int)StartTimeout.TotalMilliseconds)) tool.Kill();
-        Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.Result}");
-        return output.Result;
+        string errors = "";
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.Environment["DISPLAY"] = _display;
+            using var tool = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+            var output = tool.StandardOutput.ReadToEndAsync();
+            var stderr = tool.StandardError.ReadToEndAsync();
+            if (!tool.WaitForExit((int)StartTimeout.TotalMilliseconds)) tool.Kill();
+            if (tool.HasExited && tool.ExitCode == 0) return output.Result;
+            errors = stderr.Result;
+            Thread.Sleep(200);
+        }
+        Assert.Fail($"xdotool {string.Join(' ', args)} failed: {errors}");
+        return "";
     }
 
     private static string ReadShared(string path)
