@@ -37,7 +37,8 @@ public sealed class FirstRunWindowTests : IDisposable
             game.WaitFor(() => game.Shows(Pixels.Above(_layout.Quit, 0.3f), UiStyle.PanelFill) && !game.Shows(PlayProbe, UiStyle.Gold), "the in-game screen");
 
             game.WaitForLog("VICTORY", TimeSpan.FromSeconds(90));
-            Assert.Equal(1, Saved(game).inventory.GetCount(SavedDataTUType.LEVEL_IDX));
+            // "VICTORY" is logged as the won state begins; the next level is saved right after.
+            game.WaitFor(() => Saved(game).inventory.GetCount(SavedDataTUType.LEVEL_IDX) == 1, "level 1 in the save");
             // The continue button comes once the score has counted up.
             game.WaitFor(() => game.Shows(Pixels.Above(_layout.Continue, 0.35f), UiStyle.Teal), "the victory screen's continue button");
 
