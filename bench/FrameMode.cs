@@ -34,6 +34,14 @@ public sealed class FrameMode : IBenchMode
         // allocates on this thread.
         // --cold 1 skips it, to show what the JIT costs a fresh start's first levels.
         bool cold = options.Int("--cold", 0) != 0;
+        // --prejit 1 (with --cold 1) first compiles the game ahead of play on a background thread, as the
+        // desktop head does behind the main menu.
+        if (options.Int("--prejit", 0) != 0)
+        {
+            var prejit = Hookline.Engine.Hosting.JitWarmup.Start(GameAssemblies.All);
+            prejit.Wait();
+            Console.WriteLine($"jit warm-up          {prejit.MethodsPrepared} methods in {prejit.Elapsed.TotalMilliseconds:0} ms");
+        }
         var warm = Stopwatch.StartNew();
         while (!cold && (warm.Elapsed.TotalSeconds < WarmupSeconds || runner.results.Count < 1)) game.RunFrame();
         if (!cold) Thread.Sleep(500);
