@@ -1,9 +1,7 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Hookline.Desktop.Replay;
 using Hookline.Engine;
 using Hookline.Engine.Content;
-using Hookline.Engine.Hosting;
 using Hookline.Engine.Input;
 using Hookline.Engine.Raylib.Input;
 using Hookline.Engine.Raylib.Window;
@@ -21,14 +19,8 @@ public static class GameRun
     /// <summary>Seconds of every frame of a recorded, replayed or headless run.</summary>
     public const double FixedFrameStep = 1.0 / 60.0;
 
-    // Set by SIGTERM or Ctrl+C: the run ends after the frame, as when the window is closed, so the
-    // window's size is remembered and a recording gets its end line.
-    private static volatile bool s_stopRequested;
-
     public static int Run(DesktopOptions options)
     {
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
         InputLog? replay = null;
         if (options.ReplayPath is { } replayPath)
         {
@@ -118,7 +110,7 @@ public static class GameRun
         var scene = game.Scene;
         scene.InputSource = new WindowInputSource(capture.Wrap(new IdleRawInput(scene.Screen), scene.Screen));
         scene.Clock.TargetFrameRate = 0;
-        while (!s_stopRequested && !(capture.FixedSteps && capture.Finished) && !(game.Levels?.Done ?? false))
+        while (!(capture.FixedSteps && capture.Finished) && !(game.Levels?.Done ?? false))
         {
             capture.BeforeFrame(scene);
             scene.RunFrame(FixedFrameStep);
@@ -137,8 +129,6 @@ public static class GameRun
 
         using (host)
         {
-            // While the menu shows, compile the gameplay paths so the first throw does not wait for the JIT.
-            JitWarmup.Start([.. GameAssemblies.All, typeof(WindowHost).Assembly]);
             var scene = game.Scene;
             // The scene clock's target drives the frame cap while running.
             if (options.Uncapped) scene.Clock.TargetFrameRate = 0;
@@ -152,7 +142,7 @@ public static class GameRun
                 if (s.Input.GetKeyDown(Key.F12)) host.Renderer.RequestScreenshot(ScreenshotFile(PlatformStorage.Folders));
                 if (!s.Screen.Fullscreen) windowed = (s.Screen.Width, s.Screen.Height);
             };
-            host.Run(scene, () => s_stopRequested || shot.Due(scene) || (capture.FixedSteps && capture.Finished) || (game.Levels?.Done ?? false)
+            host.Run(scene, () => shot.Due(scene) || (capture.FixedSteps && capture.Finished) || (game.Levels?.Done ?? false)
                 || (options.MeasureSeconds is { } m && scene.Clock.UnscaledTimeExact >= m));
             WindowPreferences.Remember(PlatformStorage.Preferences, windowed.Width, windowed.Height, host.Window.IsFullscreen);
             if (options.MeasureSeconds is not null) DemoRun.PrintStats(host, scene.Screen.Width, scene.Screen.Height);
@@ -211,12 +201,6 @@ public static class GameRun
         }
         return string.Create(CultureInfo.InvariantCulture,
             $"{results.Count} levels: {won} won, {results.Count - won} lost, {seconds:0.0} s of play, {throws} throws");
-    }
-
-    private static void RequestStop(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        s_stopRequested = true;
     }
 
     private static int Fail(int code, string message)

@@ -13,7 +13,7 @@ namespace Hookline.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
 {
-    private static readonly int[] Sizes = { 12, 16, 20, 26, 34, 44, 58, 76, 100, 136, 180 };
+    private static readonly int[] Sizes = { 12, 16, 20, 26, 34, 44, 58, 76, 100 };
     private const float LineSpacing = 1.2f;
 
     private readonly Font[] _fonts;
@@ -66,7 +66,7 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
         int atlas = Pick(fontSize);
         var font = _fonts[atlas];
         var indices = _glyphIndex[atlas];
-        float y = float.Round(top + fontSize * (LineSpacing - 1f) * 0.5f);
+        float y = MathF.Round(top + fontSize * (LineSpacing - 1f) * 0.5f);
         float pen = x;
         foreach (char c in text)
         {
@@ -74,7 +74,7 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
             {
                 char shown = Known(c) ? c : '?';
                 int glyph = shown < indices.Length ? indices[shown] : GetGlyphIndex(font, shown);
-                DrawGlyph(font, glyph, new Vector2(float.Round(pen), y), fontSize, color);
+                DrawGlyph(font, glyph, new Vector2(MathF.Round(pen), y), fontSize, color);
             }
             pen += Advance(c) * fontSize;
         }

@@ -21,6 +21,7 @@ public abstract class PhysicsBody : Component, IRenderPose
     private float _drag;
     private float _angularDrag = 0.05f;
     private bool _useGravity = true;
+    private float _friction = 0.5f;
     private bool _isKinematic;
     private bool _continuousCollision;
 
@@ -60,6 +61,18 @@ public abstract class PhysicsBody : Component, IRenderPose
 
     /// <summary>Linear drag per second: each physics step keeps 1 − drag × step of the velocity.</summary>
     public float Drag { get => _drag; set { _drag = value; ApplyDamping(); } }
+
+    /// <summary>Coefficient of friction of the body's contacts (0: it slides freely; the default 0.5).</summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Friction must be zero or more and finite");
+            _friction = value;
+            if (Native is not null) Native.Friction = value;
+        }
+    }
 
     /// <summary>Angular drag per second, read like <see cref="Drag"/>.</summary>
     public float AngularDrag { get => _angularDrag; set { _angularDrag = value; ApplyDamping(); } }
@@ -226,7 +239,7 @@ public abstract class PhysicsBody : Component, IRenderPose
         native.Position = position;
         native.Orientation = rotation;
         native.EnableCcd = _continuousCollision;
-        native.Friction = 0.5f;
+        native.Friction = _friction;
         native.Restitution = 0f;
         ApplyMotionType(native);
         ApplyDamping();

@@ -49,6 +49,22 @@ public abstract class PhysicsSpringJoint : PhysicsJoint
 
     internal override void Teardown(Jitter2.World world) { }
 
+    /// <summary>
+    /// Before a step: a stretched spring wakes what it holds, or a body that fell asleep pressed against a
+    /// wall by an earlier pull would hang still in the air for ever. (Never inside a step: waking a body
+    /// there changes the world's active set while it is being solved.)
+    /// </summary>
+    internal void WakeIfStretched()
+    {
+        if (!Enabled || BuiltOwn is not { } a || BuiltOther is not { } b || a.IsActive && b.IsActive) return;
+        JVector pA = a.Position + JVector.Transform(AnchorCore, a.Orientation);
+        JVector pB = b.Position + JVector.Transform(ConnectedAnchorCore, b.Orientation);
+        float length = (pB - pA).Length();
+        if (length <= _maxDistance && length >= _minDistance) return;
+        if (a.MotionType == MotionType.Dynamic && !a.IsActive) a.SetActivationState(true);
+        if (b.MotionType == MotionType.Dynamic && !b.IsActive) b.SetActivationState(true);
+    }
+
     /// <summary>One sub-step of <paramref name="h"/> seconds.</summary>
     internal void ApplySubstep(float h)
     {

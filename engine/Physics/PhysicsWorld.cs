@@ -135,6 +135,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             body.ApplyPending(step);
         }
         _pending.Clear();
+        for (int i = 0; i < _springs.Count; i++) _springs[i].WakeIfStretched();
         _native.Step(step, multiThread: false);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].EndKinematicMove();
         StepCount++;

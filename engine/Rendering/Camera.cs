@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Hookline.Engine.Rendering;
 
@@ -12,8 +11,7 @@ namespace Hookline.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    // Per scene, so a scene that is dropped takes its cameras with it.
-    private static readonly ConditionalWeakTable<Scene, List<Camera>> EnabledCameras = new();
+    private static readonly List<Camera> EnabledCameras = new();
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -50,12 +48,11 @@ public sealed class Camera : Component
     {
         get
         {
-            var active = Scene.Active;
-            if (active is null || !EnabledCameras.TryGetValue(active, out var cameras)) return null;
             Camera? best = null;
             bool bestTagged = false;
-            foreach (var cam in cameras)
+            foreach (var cam in EnabledCameras)
             {
+                if (cam.Scene != Scene.Active) continue;
                 bool tagged = cam.SceneObject.CompareTag("MainCamera");
                 if (best is null || (tagged && !bestTagged) || (tagged == bestTagged && cam.Depth < best.Depth))
                 {
@@ -83,7 +80,7 @@ public sealed class Camera : Component
     /// </summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
     {
-        float f = 1f / float.Tan(FieldOfView * float.Pi / 360f);
+        float f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
         float n = NearClip, fa = FarClip;
         return new Matrix4x4(
             f / aspect, 0, 0, 0,
@@ -110,10 +107,10 @@ public sealed class Camera : Component
     public Vector3 WorldToViewportPoint(Vector3 world, Vector2 screenSize)
     {
         var view = Vector3.Transform(world, ViewMatrix);
-        float halfH = float.Tan(FieldOfView * float.Pi / 360f);
+        float halfH = MathF.Tan(FieldOfView * MathF.PI / 360f);
         float halfW = halfH * screenSize.X / screenSize.Y;
         // Points behind the camera (z <= 0) have no meaningful picture position; keep them finite.
-        float z = float.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;
+        float z = MathF.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;
         return new Vector3(0.5f + 0.5f * view.X / (z * halfW), 0.5f + 0.5f * view.Y / (z * halfH), view.Z);
     }
 
@@ -130,7 +127,7 @@ public sealed class Camera : Component
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport, Vector2 screenSize)
     {
-        float halfH = float.Tan(FieldOfView * float.Pi / 360f);
+        float halfH = MathF.Tan(FieldOfView * MathF.PI / 360f);
         float halfW = halfH * screenSize.X / screenSize.Y;
         var view = new Vector3((viewport.X * 2f - 1f) * halfW * viewport.Z, (viewport.Y * 2f - 1f) * halfH * viewport.Z, viewport.Z);
         return Transform.Position + Vector3.Transform(view, Transform.Rotation);
@@ -159,13 +156,7 @@ public sealed class Camera : Component
     public Ray ViewportPointToRay(Vector2 viewport) =>
         ScreenPointToRay(viewport * ScreenSize, ScreenSize);
 
-    protected internal override void OnEnabled()
-    {
-        if (Scene is { } scene) EnabledCameras.GetOrCreateValue(scene).Add(this);
-    }
+    protected internal override void OnEnabled() => EnabledCameras.Add(this);
 
-    protected internal override void OnDisabled()
-    {
-        if (Scene is { } scene && EnabledCameras.TryGetValue(scene, out var cameras)) cameras.Remove(this);
-    }
+    protected internal override void OnDisabled() => EnabledCameras.Remove(this);
 }

@@ -24,11 +24,15 @@ public sealed class WarmupSampler : Component
         samples.Add(Take());
     }
 
+    [NotCopied] private Transform? _levelOwned;
+
     private WarmupSample Take()
     {
         var level = core?.dynamicCont;
         var pools = PoolsManager.Instance;
         int all = 0, outside = 0;
+        // The in-game row has one marker per section of the level: it is the level's, sized with it.
+        _levelOwned = Scene!.FindComponent<UILevelSectionsProgression>()?.sectionsCont;
         foreach (var root in Scene!.Roots) Count(root.Transform, level, pools?.poolsContainer, inside: false, ref all, ref outside);
         int pooled = 0, inUse = 0;
         if (pools is not null)
@@ -41,9 +45,9 @@ public sealed class WarmupSampler : Component
         return new WarmupSample(core?.CurrentLevelIdx ?? -1, heap, all, outside, pooled, inUse);
     }
 
-    private static void Count(Transform node, Transform? level, Transform? pools, bool inside, ref int all, ref int outside)
+    private void Count(Transform node, Transform? level, Transform? pools, bool inside, ref int all, ref int outside)
     {
-        inside |= node == level || node == pools;
+        inside |= node == level || node == pools || node == _levelOwned;
         all++;
         if (!inside) outside++;
         for (int i = 0; i < node.ChildCount; i++) Count(node.GetChild(i), level, pools, inside, ref all, ref outside);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hookline.Engine;
+using Hookline.Engine.Animation;
 using Hookline.Engine.Audio;
 using Hookline.Engine.Rendering;
 using NIB;
@@ -36,6 +37,14 @@ public static class GameSceneBuilder
 
         var core = BuildCore(scene, content.Core, setup, rig);
         var input = Create<InputController>(scene, "Input", i => i.core = core);
+        Create<RunEffects>(scene, "Run Effects", e =>
+        {
+            e.core = core;
+            e.fxHit = EffectTemplates.Hit();
+            e.fxDeath = EffectTemplates.Death();
+            e.fxWin = EffectTemplates.Confetti();
+            e.fxCollect = EffectTemplates.Collect();
+        });
         var saved = Create<SavedDataController>(scene, "SavedData", s => s.dataPath = SaveFile);
         var app = Create<AppController>(scene, "App", a =>
         {
@@ -118,12 +127,16 @@ public static class GameSceneBuilder
         var cam = obj.AddComponent<Camera>();
         cam.BackgroundTop = new Color(0.16f, 0.36f, 0.72f);
         cam.BackgroundBottom = new Color(0.93f, 0.72f, 0.55f);
+        // The plug and the death shake the camera a little, about its place on the rig.
+        var shake = obj.AddComponent<Animator>();
+        shake.Controller = FXCamAnimator.CreateShakeController(EffectTemplates.Shake, amplitude: 0.2f, duration: 0.25f);
+        obj.AddComponent<FXCamAnimator>().animator = shake;
         rig.cam = cam;
         rig.smoothTime = 0.25f;
     }
 
     /// <summary>Where the camera sits relative to the avatar's centre, in world units.</summary>
-    public static readonly Vector3 CameraOffset = new(2f, 1.5f, -17f);
+    public static readonly Vector3 CameraOffset = new(3.5f, 2f, -24f);
 
     private static CoreController BuildCore(Scene scene, CoreDef def, GameSetup setup, CamController rig)
     {
@@ -160,7 +173,7 @@ public static class GameSceneBuilder
 
     private static (AutoplayBot? Bot, AutoplayLevels? Levels) BuildAutoplay(Scene scene, AppController app, int? levels)
     {
-        var bot = Create<GeometricBot>(scene, "Autoplay", b => b.core = app.coreGame);
+        var bot = Create<SwingBot>(scene, "Autoplay", b => b.core = app.coreGame);
         var runner = levels is { } count
             ? Create<AutoplayLevels>(scene, "Autoplay Levels", l =>
             {

@@ -3,6 +3,8 @@ using Hookline.Engine;
 using Hookline.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Color = Hookline.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace Hookline.Desktop.Tests.Game;
 
@@ -34,13 +36,12 @@ public sealed class FirstRunWindowTests : IDisposable
             game.Click(_layout.Play.Center, Height);
             game.WaitForLog("Enter Game");
             // The in-game screen: its quit button where the layout puts it, and the play button gone.
-            game.WaitFor(() => game.Shows(Pixels.Above(_layout.Quit, 0.3f), UiStyle.PanelFill) && !game.Shows(PlayProbe, UiStyle.Gold), "the in-game screen");
+            game.WaitFor(() => Shows(game, Above(_layout.Quit, 0.3f), UiStyle.PanelFill) && !Shows(game, PlayProbe, UiStyle.Gold), "the in-game screen");
 
             game.WaitForLog("VICTORY", TimeSpan.FromSeconds(90));
-            // "VICTORY" is logged as the won state begins; the next level is saved right after.
-            game.WaitFor(() => Saved(game).inventory.GetCount(SavedDataTUType.LEVEL_IDX) == 1, "level 1 in the save");
-            // The continue button comes once the score has counted up.
-            game.WaitFor(() => game.Shows(Pixels.Above(_layout.Continue, 0.35f), UiStyle.Teal), "the victory screen's continue button");
+            Assert.Equal(1, Saved(game).inventory.GetCount(SavedDataTUType.LEVEL_IDX));
+            // The level's targets paid coins, so the collect-and-continue button comes, in the continue button's place, once the score has counted up.
+            game.WaitFor(() => Shows(game, Above(_layout.Continue, 0.35f), UiStyle.Gold), "the victory screen's collect button");
 
             game.Click(_layout.Continue.Center, Height);
             nextMenu = SettledMenu(game);
@@ -48,9 +49,8 @@ public sealed class FirstRunWindowTests : IDisposable
 
         var saved = JsonFormat.Deserialize<SavedData>(File.ReadAllText(Path.Combine(_data, GameSceneBuilder.SaveFile)))!;
         Assert.Equal(1, saved.inventory.GetCount(SavedDataTUType.LEVEL_IDX));
-        // This content pays no coins (a run scores nothing); what was saved is what the menu shows after a relaunch.
-        long coins = saved.inventory.GetCount(SavedDataTUType.CURRENCY);
-        Assert.Equal(0, coins);
+        // The targets collected on the way paid coins; what was saved is what the menu shows after a relaunch.
+        Assert.True(saved.inventory.GetCount(SavedDataTUType.CURRENCY) > 0, "the won level paid no coins");
         try
         {
             AssertMainMenu(nextMenu);
@@ -75,23 +75,35 @@ public sealed class FirstRunWindowTests : IDisposable
     /// <summary>The main menu once it is shown and its opening animations (screen, level counter) are over.</summary>
     private Image SettledMenu(GameSession game)
     {
-        game.WaitFor(() => game.Shows(PlayProbe, UiStyle.Gold), "the main menu");
+        game.WaitFor(() => Shows(game, PlayProbe, UiStyle.Gold), "the main menu");
         Thread.Sleep(MenuSettleMilliseconds);
         return game.Screenshot();
     }
 
     private const int MenuSettleMilliseconds = 1500;
 
-    private Vector2 PlayProbe => Pixels.Above(_layout.Play, 0.35f);
+    private static bool Shows(GameSession game, Vector2 point, Color color)
+    {
+        using var shot = Owned(game.Screenshot());
+        return IsNear(color, At(shot.Image, point), 0.08f);
+    }
+
+    // Inside a button, above its text or icon.
+    private static Vector2 Above(Rect button, float fraction) => button.Center + new Vector2(0f, button.Height * fraction);
+
+    private Vector2 PlayProbe => Above(_layout.Play, 0.35f);
 
     private void AssertMainMenu(Image shot)
     {
         Assert.Equal((Width, Height), (shot.Width, shot.Height));
-        Pixels.AssertNear(UiStyle.Gold, Pixels.At(shot, PlayProbe), "play button");
+        AssertNear(UiStyle.Gold, At(shot, PlayProbe), 0.08f, "play button");
         Assert.True(CountLight(shot, _layout.MenuLevel) > 150, "no level text on the main menu");
     }
 
     private static SavedData Saved(GameSession game) => JsonFormat.Deserialize<SavedData>(File.ReadAllText(game.SavePath))!;
+
+    /// <summary>A pixel by screen coordinates (bottom-left origin, y up).</summary>
+    private static RlColor At(Image image, Vector2 p) => GetImageColor(image, (int)p.X, image.Height - 1 - (int)p.Y);
 
     private static int CountLight(Image image, Rect r)
     {
@@ -99,7 +111,7 @@ public sealed class FirstRunWindowTests : IDisposable
         for (int y = (int)r.Y; y < (int)r.YMax; y++)
             for (int x = (int)r.X; x < (int)r.XMax; x++)
             {
-                var c = Pixels.At(image, new(x, y));
+                var c = At(image, new(x, y));
                 if (c.R > 200 && c.G > 200 && c.B > 200) n++;
             }
         return n;
@@ -112,12 +124,18 @@ public sealed class FirstRunWindowTests : IDisposable
         for (int y = (int)r.Y; y < (int)r.YMax; y++)
             for (int x = (int)r.X; x < (int)r.XMax; x++)
             {
-                var ca = Pixels.At(a, new(x, y));
-                var cb = Pixels.At(b, new(x, y));
+                var ca = At(a, new(x, y));
+                var cb = At(b, new(x, y));
                 if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 90) changed++;
             }
         return changed > 40;
     }
+
+    private static bool IsNear(Color expected, RlColor actual, float tolerance) =>
+        Math.Abs(expected.R - actual.R / 255f) < tolerance && Math.Abs(expected.G - actual.G / 255f) < tolerance && Math.Abs(expected.B - actual.B / 255f) < tolerance;
+
+    private static void AssertNear(Color expected, RlColor actual, float tolerance, string what) =>
+        Assert.True(IsNear(expected, actual, tolerance), $"{what}: expected about {expected}, got {actual}");
 
     private static OwnedImage Owned(Image image) => new(image);
 

@@ -17,7 +17,6 @@ internal sealed class GameSession : IDisposable
     private readonly string _display;
     private readonly string _window;
     private readonly Task<string> _stderr;
-    private readonly Task<string> _stdout;
 
     public GameSession(string display, string dataDir, params string[] options)
     {
@@ -32,7 +31,7 @@ internal sealed class GameSession : IDisposable
         start.Environment["DISPLAY"] = display;
         _game = Process.Start(start)!;
         _stderr = _game.StandardError.ReadToEndAsync();
-        _stdout = _game.StandardOutput.ReadToEndAsync();
+        _ = _game.StandardOutput.ReadToEndAsync();
         _window = XDoTool("search", "--sync", "--onlyvisible", "--pid", _game.Id.ToString()).Split('\n')[0].Trim();
         WaitFor(() => File.Exists(SavePath), "the save file to be written");
     }
@@ -73,14 +72,6 @@ internal sealed class GameSession : IDisposable
         XDoTool("mouseup", "1");
     }
 
-    /// <summary>Whether a screenshot taken now shows about <paramref name="color"/> at <paramref name="point"/>.</summary>
-    public bool Shows(Vector2 point, Hookline.Engine.Rendering.Color color)
-    {
-        var shot = Screenshot();
-        try { return Pixels.IsNear(color, Pixels.At(shot, point)); }
-        finally { UnloadImage(shot); }
-    }
-
     public void WaitForLog(string text, TimeSpan? timeout = null) =>
         WaitFor(() => LogText.Contains(text, StringComparison.Ordinal), "\"" + text + "\" in the log", timeout);
 
@@ -95,14 +86,6 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Asks the game to end as a session manager would (SIGTERM) and returns its exit code and output.</summary>
-    public (int Code, string Output) Stop()
-    {
-        using (var kill = Process.Start("kill", ["-TERM", _game.Id.ToString()])) kill.WaitForExit();
-        Assert.True(_game.WaitForExit(30_000), "the game did not end on SIGTERM");
-        return (_game.ExitCode, _stdout.Result);
-    }
-
     // The game writes every saved change at once: ending the process loses nothing.
     public void Dispose()
     {
@@ -111,24 +94,16 @@ internal sealed class GameSession : IDisposable
         _game.Dispose();
     }
 
-    // A window that is still being mapped or is busy drawing can refuse a request for a moment: try again.
     private string XDoTool(params string[] args)
     {
-        string errors = "";
-        for (int attempt = 0; attempt < 5; attempt++)
-        {
-            var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.Environment["DISPLAY"] = _display;
-            using var tool = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
-            var output = tool.StandardOutput.ReadToEndAsync();
-            var stderr = tool.StandardError.ReadToEndAsync();
-            if (!tool.WaitForExit((int)StartTimeout.TotalMilliseconds)) tool.Kill();
-            if (tool.HasExited && tool.ExitCode == 0) return output.Result;
-            errors = stderr.Result;
-            Thread.Sleep(200);
-        }
-        Assert.Fail($"xdotool {string.Join(' ', args)} failed: {errors}");
-        return "";
+        var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = _display;
+        using var tool = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = tool.StandardOutput.ReadToEndAsync();
+        var errors = tool.StandardError.ReadToEndAsync();
+        if (!tool.WaitForExit((int)StartTimeout.TotalMilliseconds)) tool.Kill();
+        Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+        return output.Result;
     }
 
     private static string ReadShared(string path)

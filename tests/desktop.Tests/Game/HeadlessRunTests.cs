@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Hookline.Desktop.Tests.Game;
 
 /// <summary>The program without a window: autoplayed levels, recorded runs and their replays, and its exit codes.</summary>
@@ -7,10 +9,29 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    private static (int Code, string Out, string Err) Run(params string[] args) => RunProgram(Path.Combine(AppContext.BaseDirectory, "hookline.dll"), args);
+
+    private static (int Code, string Out, string Err) RunProgram(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet", [program, .. args])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        // Headless runs need no display; make sure none is used.
+        start.Environment.Remove("DISPLAY");
+        using var game = Process.Start(start)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(240_000)) game.Kill(entireProcessTree: true);
+        return (game.ExitCode, stdout.Result, stderr.Result);
+    }
+
     [Fact]
     public void ThirtyAutoplayedLevelsAreAllWonWithOneLinePerLevelAndASummary()
     {
-        var (code, output, errors) = HooklineProcess.Run("--headless", "--autoplay", "--levels", "30", "--data-dir", Path.Combine(_dir, "data"));
+        var (code, output, errors) = Run("--headless", "--autoplay", "--levels", "30", "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(31, lines.Length);
@@ -22,17 +43,17 @@ public sealed class HeadlessRunTests : IDisposable
     public void ARecordedRunReplaysToTheSameHashAndAnAlteredLogIsCaught()
     {
         var log = Path.Combine(_dir, "run.log");
-        var recorded = HooklineProcess.Run("--headless", "--autoplay", "--levels", "3", "--record", log, "--data-dir", Path.Combine(_dir, "data"));
+        var recorded = Run("--headless", "--autoplay", "--levels", "3", "--record", log, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(recorded.Code == 0, recorded.Err);
-        var hash = HooklineProcess.HashLine(recorded.Out);
+        var hash = Assert.Single(recorded.Out.Split('\n'), l => l.StartsWith("hash ", StringComparison.Ordinal));
 
-        var replayed = HooklineProcess.Run("--headless", "--replay", log);
+        var replayed = Run("--headless", "--replay", log);
         Assert.True(replayed.Code == 0, replayed.Err);
-        Assert.Equal(hash, HooklineProcess.HashLine(replayed.Out));
+        Assert.Equal(hash, Assert.Single(replayed.Out.Split('\n'), l => l.StartsWith("hash ", StringComparison.Ordinal)));
         Assert.Equal(recorded.Out, replayed.Out);
 
         File.WriteAllText(log, File.ReadAllText(log).Replace("\"hash\":\"" + hash[5..] + "\"", "\"hash\":\"0000000000000000\""));
-        var altered = HooklineProcess.Run("--headless", "--replay", log);
+        var altered = Run("--headless", "--replay", log);
         Assert.Equal(1, altered.Code);
         Assert.Contains("the replay ended in another state than the recording", altered.Err);
     }
@@ -43,7 +64,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(0, "Usage: hookline [options]", "--help")]
     public void TheExitCodeSaysWhetherTheCommandLineWasUnderstood(int expected, string text, params string[] args)
     {
-        var (code, output, errors) = HooklineProcess.Run(args);
+        var (code, output, errors) = Run(args);
         Assert.Equal(expected, code);
         Assert.Contains(text, output + errors);
     }
@@ -55,8 +76,8 @@ public sealed class HeadlessRunTests : IDisposable
         var copy = Path.Combine(_dir, "program");
         CopyDirectory(AppContext.BaseDirectory, copy);
         var core = Path.Combine(copy, "content", "config", "core.json");
-        File.WriteAllText(core, File.ReadAllText(core).Replace("\"sections\": [ \"flat\" ]", "\"sections\": [ \"flta\" ]"));
-        var (code, _, errors) = HooklineProcess.RunProgram(Path.Combine(copy, "hookline.dll"), "--headless", "--autoplay", "--levels", "1", "--data-dir", Path.Combine(_dir, "data"));
+        File.WriteAllText(core, File.ReadAllText(core).Replace("\"sections\": [ \"flat\",", "\"sections\": [ \"flta\","));
+        var (code, _, errors) = RunProgram(Path.Combine(copy, "hookline.dll"), "--headless", "--autoplay", "--levels", "1", "--data-dir", Path.Combine(_dir, "data"));
         Assert.Equal(1, code);
         Assert.Contains("config/core.json", errors);
         Assert.Contains("progression.sections[0]", errors);

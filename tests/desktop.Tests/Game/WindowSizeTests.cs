@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hookline.Engine.Rendering;
 using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 
 namespace Hookline.Desktop.Tests.Game;
 
@@ -27,12 +28,18 @@ public sealed class WindowSizeTests : IDisposable
             var window = new Rect(0, 0, width, height);
             foreach (var (name, r) in new[] { ("play", layout.Play), ("settings", layout.Settings), ("coins", layout.CoinPill), ("level", layout.MenuLevel) })
                 Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= window.XMax && r.YMax <= window.YMax, $"{name} {r} leaves the {width}x{height} window");
-            Pixels.AssertNear(UiStyle.Gold, Pixels.At(shot, Pixels.Above(layout.Play, 0.35f)), "play button");
-            Pixels.AssertNear(UiStyle.PanelFill, Pixels.At(shot, layout.Settings.Center + new Vector2(layout.Settings.Width * 0.4f, 0f)), "settings button");
+            RlColor At(Vector2 p) => GetImageColor(shot, (int)p.X, height - 1 - (int)p.Y);
+            var play = At(layout.Play.Center + new Vector2(0f, layout.Play.Height * 0.35f));
+            var gear = At(layout.Settings.Center + new Vector2(layout.Settings.Width * 0.4f, 0f));
+            Assert.True(Near(UiStyle.Gold, play), $"play button: {play}");
+            Assert.True(Near(UiStyle.PanelFill, gear), $"settings button: {gear} at {layout.Settings}");
         }
         finally
         {
             UnloadImage(shot);
         }
     }
+
+    private static bool Near(Color expected, RlColor actual) =>
+        Math.Abs(expected.R - actual.R / 255f) < 0.08f && Math.Abs(expected.G - actual.G / 255f) < 0.08f && Math.Abs(expected.B - actual.B / 255f) < 0.08f;
 }

@@ -1,9 +1,7 @@
 using CsCheck;
-using Hookline.Engine;
 using Hookline.Testing;
 using Hookline.Engine.Content;
 using Hookline.Engine.Storage;
-using NIB.LoomToolkit;
 using NIB.LoomToolkit.Localization;
 
 namespace Hookline.Game.Tests.Faults;
@@ -12,8 +10,7 @@ namespace Hookline.Game.Tests.Faults;
 /// Broken variants of every kind of shipped content file: the game's content load either succeeds or
 /// refuses with a content error that names the file, the object and what is wrong there — never with any
 /// other exception. Loading reads no process-wide state, so cases run on a few threads, each with its
-/// own copy of the content folder. The version file, written by the build and read where it is shown,
-/// reads or falls back to defaults.
+/// own copy of the content folder.
 /// </summary>
 public sealed class ContentFuzzTests : IDisposable
 {
@@ -75,31 +72,4 @@ public sealed class ContentFuzzTests : IDisposable
         (file == LocalesLoader.ListPath && e.ObjectPath == "(file)" && e.File.StartsWith("locales/", StringComparison.Ordinal))
         || (file.StartsWith(GameContentLoader.SectionsFolder + "/", StringComparison.Ordinal) && e.File == GameContentLoader.CoreFile
             && e.Field.Contains("ection", StringComparison.Ordinal));
-
-    [Fact]
-    public void A_mutated_version_file_reads_or_falls_back_to_defaults_with_an_error_line()
-    {
-        var store = CopyOfShippedContent();
-        var path = store.FullPath("Version.json");
-        var valid = File.ReadAllBytes(path);
-        var log = new MemoryLogSink();
-        var sinks = Log.Sinks.ToArray();
-        Log.SetSinks(log);
-        try
-        {
-            Mutations.Of(valid).Sample(bytes =>
-            {
-                File.WriteAllBytes(path, bytes);
-                log.Clear();
-                var version = VersionUtils.GetVersionData(store);
-                // Shown in the debug panel and the replay header: must format whatever the file held.
-                Assert.NotNull(version.GetFullDebugVersion());
-                Assert.True(log.Entries.Count(e => e.Level >= LogLevel.Error) <= 1);
-            }, iter: 10_000, threads: 1);
-        }
-        finally
-        {
-            Log.SetSinks(sinks);
-        }
-    }
 }

@@ -22,19 +22,14 @@ public sealed class SaveFileFuzzTests : TempStorage
     private readonly string _data = Directory.CreateDirectory(Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "hookline-save-fuzz-" + Guid.NewGuid().ToString("N"))).FullName;
     private readonly SavedDataController _controller;
 
-    // Thousands of error lines belong in the capture, not on the console.
-    private readonly ILogSink[] _sinks = Log.Sinks.ToArray();
-
     public SaveFileFuzzTests()
     {
-        Log.SetSinks(LogSink);
         PlatformStorage.Use(DataFolders.Under(_data));
         _controller = Create<SavedDataController>("saved", c => c.dataPath = "save.json");
     }
 
     public override void Dispose()
     {
-        Log.SetSinks(_sinks);
         Directory.Delete(_data, recursive: true);
         base.Dispose();
     }

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.Physics;
+using Hookline.Engine.Rendering;
+
+/// <summary>
+/// The autoplay bot. A few times a second it reads the level as it stands (holds, dead zones, the way
+/// on), plays every throw it could make forward in its head with the real rope's rules and tuning, and
+/// taps where the camera sees the best one — but only when that beats keeping the rope it has. The tap
+/// goes through the avatar's input like a finger's, so the real aiming code decides what is hooked.
+/// </summary>
+public sealed class SwingBot : AutoplayBot
+{
+    /// <summary>Farthest surface it considers, in world units from the avatar.</summary>
+    public float reach = 15f;
+
+    /// <summary>Seconds a throw is kept at least, so it can plug before the next one.</summary>
+    public float minSecondsOnRope = 0.3f;
+
+    /// <summary>How far back along the level a surface may lie and still be considered, in world units.</summary>
+    public float backwardReach = 1f;
+
+    /// <summary>Closest anchor worth a throw: nearer, the rope has nothing to swing on.</summary>
+    public float minThrowDistance = 1.5f;
+
+    /// <summary>Frames between two looks at the level.</summary>
+    public int thinkEvery = 3;
+
+    /// <summary>How much better (in predicted progress) a new throw must be than keeping the rope.</summary>
+    public float switchMargin = 0.6f;
+
+    /// <summary>Seconds nearly still (below <see cref="stillSpeed"/>) after which any other throw beats the rope it has.</summary>
+    public float stuckSeconds = 0.4f;
+
+    public float stillSpeed = 0.5f;
+
+    [NotCopied] private readonly LevelSurvey _survey = new();
+    [NotCopied] private double _movingAt;
+    [NotCopied] private readonly SwingPredictor _predictor = new();
+    [NotCopied] private double _lastThrow = double.NegativeInfinity;
+    [NotCopied] private bool _releaseNext;
+    [NotCopied] private int _frame;
+    [NotCopied] private Player? _player;
+
+    protected override void Play(IInputsListener listener, ICoreAvatar avatar)
+    {
+        if (_releaseNext)
+        {
+            listener.InputUp();
+            _releaseNext = false;
+        }
+        if (avatar is not Player player || player.rigidbody is not { } body || Scene is not { } scene || Camera.Main is not { } cam || core is null) return;
+        if (!ReferenceEquals(player, _player))
+        {
+            _player = player;
+            _lastThrow = double.NegativeInfinity;
+        }
+        double now = scene.Clock.TimeExact;
+        if (body.Velocity.Length() >= stillSpeed) _movingAt = now;
+        if (now - _lastThrow < minSecondsOnRope || ++_frame % thinkEvery != 0) return;
+        if (player.hookRigid is { isDeleting: true }) return;
+
+        Prepare(scene, player, body);
+        bool stuck = now - _movingAt >= stuckSeconds && now - _lastThrow >= stuckSeconds;
+        if (!Choose(player, body, cam, scene, stuck, out var screen)) return;
+        Press(listener, screen);
+        _releaseNext = true;
+        _lastThrow = now;
+    }
+
+    private void Prepare(Scene scene, Player player, RigidBody body)
+    {
+        _survey.Read(core!.CurrentSections);
+        var world = PhysicsWorld.For(scene);
+        _predictor.World = world;
+        _predictor.Survey = _survey;
+        _predictor.Gravity = body.UseGravity ? world.Gravity : Vector3.Zero;
+        _predictor.InvMass = body.Mass > 0f ? 1f / body.Mass : 1f;
+        _predictor.Drag = body.Drag;
+        _predictor.solidMask = PhysicsLayers.All & ~(1 << player.SceneObject.Layer) & ~(1 << GameLayers.Avatar);
+    }
+
+    // Scores keeping the current rope against every throw within reach; true with the tap of a better one.
+    // Stuck (pulled still against a surface), keeping the rope counts for nothing and its own anchor is
+    // not thrown again.
+    private bool Choose(Player player, RigidBody body, Camera cam, Scene scene, bool stuck, out Vector2 screen) =>
+        Choose(player, body, cam, scene, stuck, stuck, out screen) || stuck && Choose(player, body, cam, scene, true, false, out screen);
+
+    // With pullAway, a throw must pull away from the surface the ball is pinned against.
+    private bool Choose(Player player, RigidBody body, Camera cam, Scene scene, bool stuck, bool pullAway, out Vector2 screen)
+    {
+        screen = default;
+        var def = player.CoreDef!.player;
+        var p = player.Transform.Position;
+        var v = body.Velocity;
+        var rope = player.hookRigid;
+        RopeModel? current = rope?.joint is { } joint && player.ropeActive
+            ? new RopeModel { Anchor = rope.grapplePoint, Min = joint.MinDistance, Max = joint.MaxDistance, Spring = joint.Spring, Damper = joint.Damper, MassScale = joint.MassScale }
+            : null;
+        float keep = stuck ? float.NegativeInfinity : _predictor.Score(p, v, current, 0f, null, 0f);
+        float best = float.NegativeInfinity;
+        var size = new Vector2(scene.Screen.Width, scene.Screen.Height);
+        var world = _predictor.World!;
+        var head = rope?.currentGrapplePosition ?? p;
+        float here = _survey.Progress(p);
+        var free = pullAway ? AwayFromContact(world, p) : Vector3.Zero;
+        foreach (var hold in _survey.Holds)
+        {
+            // Stuck, a step back is worth a look too.
+            if (Vector3.Distance(hold.World, p) > reach || _survey.Progress(hold.World) < here - (stuck ? reach : backwardReach)) continue;
+            var tap = cam.WorldToScreenPoint(hold.World, size);
+            if (tap.Z <= 0f || tap.X < 0f || tap.Y < 0f || tap.X > size.X || tap.Y > size.Y) continue;
+            var tap2 = new Vector2(tap.X, tap.Y);
+            if (!Lands(player, cam, world, tap2, p, out var anchor)) continue;
+            if (stuck && (current is { } held && Vector3.Distance(held.Anchor, anchor) < 1f || pullAway && Vector3.Dot(Vector3.Normalize(anchor - p), free) < 0.2f)) continue;
+            float score = hold.IsWin ? float.MaxValue : ScoreThrow(def, p, v, head, anchor);
+            if (score <= best) continue;
+            best = score;
+            screen = tap2;
+        }
+        if (best == float.NegativeInfinity || best <= SwingPredictor.DeadScore + 1000f && keep > best) return false;
+        return current is null || stuck || best > keep + switchMargin;
+    }
+
+    // Where the real aiming code would anchor a tap here: the touch ray's hit on a grabbable surface, with
+    // no wall in the way in the play plane (a blocked throw would not hold).
+    private bool Lands(Player player, Camera cam, PhysicsWorld world, Vector2 tap, Vector3 p, out Vector3 anchor)
+    {
+        anchor = default;
+        var ray = cam.ScreenPointToRay(tap);
+        if (!world.RayCast(ray.Origin, ray.Direction, out var hit, 1000f, player.playerLayerMask)) return false;
+        var obj = hit.Collider.SceneObject;
+        if (obj.GetComponentInAncestors<TargetHook>() is null || obj.GetComponentInAncestors<NoTargetHook>() is not null) return false;
+        anchor = new Vector3(hit.Point.X, hit.Point.Y, 0f);
+        var origin = new Vector3(p.X, p.Y, player.posZ);
+        var offset = new Vector3(anchor.X, anchor.Y, player.posZ) - origin;
+        float dist = offset.Length();
+        if (dist < minThrowDistance) return false;
+        if (world.RayCast(origin, offset / dist, out var obstacle, dist, player.playerNoGrabLayerMask)
+            && obstacle.Collider.SceneObject.GetComponentInAncestors<NoTargetHook>() is { } blocker
+            && !(player.CoreDef!.player.canHookThrowObject && blocker.isObject)) return false;
+        return true;
+    }
+
+    // Pinned against something, only a pull away from it frees the ball: the opposite of the nearest
+    // surface around it in the play plane (straight up when nothing is found).
+    private Vector3 AwayFromContact(PhysicsWorld world, Vector3 p)
+    {
+        const int directions = 16;
+        float nearest = float.PositiveInfinity;
+        var away = Vector3.UnitY;
+        for (int i = 0; i < directions; i++)
+        {
+            float a = i * 2f * (float)Math.PI / directions;
+            var dir = new Vector3((float)Math.Cos(a), (float)Math.Sin(a), 0f);
+            if (!world.RayCast(p, dir, out var hit, 1.5f, _predictor.solidMask) || hit.Distance >= nearest) continue;
+            nearest = hit.Distance;
+            away = -dir;
+        }
+        return away;
+    }
+
+    private float ScoreThrow(PlayerDef def, Vector3 p, Vector3 v, Vector3 head, Vector3 anchor)
+    {
+        float d = Vector3.Distance(p, anchor);
+        var flying = new RopeModel { Anchor = anchor, Min = 0.25f * d, Max = 0.8f * d, Spring = def.initJointSpring, Damper = def.initJointDamper, MassScale = def.initJointmassScale };
+        var plugged = flying;
+        plugged.Max = flying.Max / def.divideMaxDistWhenHook;
+        plugged.Min = def.minDistWhenHook;
+        plugged.Spring = def.jointSpringWhenHook;
+        return _predictor.Score(p, v, flying, FlightSeconds(def, head, anchor), plugged, def.forceGotToHook);
+    }
+
+    // The head closes a fixed share of its distance each frame and plugs within 0.4 units.
+    private float FlightSeconds(PlayerDef def, Vector3 head, Vector3 anchor)
+    {
+        float frame = Scene!.Clock.FrameDelta > 0f ? Scene.Clock.FrameDelta : 1f / 60f;
+        float share = Math.Clamp(frame * def.speedHookToTargetRigid, 0f, 1f);
+        float distance = Vector3.Distance(head, new Vector3(anchor.X, anchor.Y, def.zPosWall));
+        if (share >= 1f || distance < 0.4f) return frame;
+        return frame * (float)Math.Ceiling((float)Math.Log(0.4f / distance) / (float)Math.Log(1f - share));
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Hookline.Engine.Physics;
+
+/// <summary>
+/// Plays a throw forward in the bot's head: the avatar as a point under gravity and drag, held by the
+/// flying rope until the head plugs, then thrown toward the hook and swinging on the shortened rope —
+/// the same rules and tuning as the real rope. It stops at the first dead zone touched or solid met, and
+/// scores where the avatar ends up: how far along the level, how fast onward, never into a dead zone.
+/// </summary>
+public sealed class SwingPredictor
+{
+    /// <summary>Seconds looked ahead.</summary>
+    public float horizon = 1.3f;
+
+    /// <summary>Seconds of one step of the prediction.</summary>
+    public float step = 0.02f;
+
+    /// <summary>The avatar's radius: how close to a dead zone counts as touching it.</summary>
+    public float radius = 0.55f;
+
+    /// <summary>Weight of the onward speed at the end, per world unit per second.</summary>
+    public float speedWeight = 0.3f;
+
+    /// <summary>What running into a wall or an underside costs, in world units of progress.</summary>
+    public float pinnedPenalty = 4f;
+
+    /// <summary>Surfaces whose normal points up at least this much are floors.</summary>
+    private const float FloorNormal = 0.6f;
+
+    public int solidMask = PhysicsLayers.All;
+
+    public Vector3 Gravity = new(0f, -9.81f, 0f);
+    public float InvMass = 1f;
+    public float Drag;
+
+    public PhysicsWorld? World;
+    public LevelSurvey? Survey;
+
+    /// <summary>Score of a run that touches a dead zone: far below any safe one, later touches better.</summary>
+    public const float DeadScore = -10000f;
+
+    /// <summary>
+    /// Scores the avatar at <paramref name="p"/> moving at <paramref name="v"/> on <paramref name="flying"/>
+    /// for <paramref name="flightSeconds"/>, then — when <paramref name="plug"/> is set — thrown by
+    /// <paramref name="pullGain"/> toward its anchor and held by it.
+    /// </summary>
+    public float Score(Vector3 p, Vector3 v, RopeModel? flying, float flightSeconds, RopeModel? plug, float pullGain)
+    {
+        var rope = flying;
+        float t = 0f;
+        bool plugged = false;
+        var survey = Survey!;
+        while (t < horizon)
+        {
+            if (!plugged && plug is { } hold && t >= flightSeconds)
+            {
+                plugged = true;
+                rope = hold;
+                v = pullGain * new Vector3(hold.Anchor.X - p.X, hold.Anchor.Y - p.Y, 0f);
+            }
+            v += Gravity * step;
+            if (rope is { } r) v += r.Impulse(p, v, step, InvMass);
+            if (Drag > 0f) v *= Math.Max(0f, 1f - Drag * step);
+            var next = p + v * step;
+            t += step;
+            if (TouchesDeadZone(next)) return DeadScore + t * 100f;
+            if (HitsSolid(p, next, out var stop, out var normal))
+            {
+                // A rope pulls the ball into a side or an underside and friction pins it there; on a
+                // floor it rolls on with the rest of its speed.
+                if (normal.Y < FloorNormal) return survey.Progress(stop) - pinnedPenalty;
+                p = stop;
+                float into = Vector3.Dot(v, normal);
+                if (into < 0f) v -= normal * into;
+                continue;
+            }
+            p = next;
+        }
+        return survey.Progress(p) + speedWeight * Vector3.Dot(v, survey.Ahead(p));
+    }
+
+    private bool TouchesDeadZone(Vector3 p)
+    {
+        var hazards = Survey!.Hazards;
+        for (int i = 0; i < hazards.Count; i++)
+            if (hazards[i].Touches(p, radius)) return true;
+        return false;
+    }
+
+    private bool HitsSolid(Vector3 from, Vector3 to, out Vector3 stop, out Vector3 normal)
+    {
+        stop = to;
+        normal = default;
+        if (World is null) return false;
+        var d = to - from;
+        float length = d.Length();
+        if (length < 1e-5f) return false;
+        var dir = d / length;
+        if (!World.RayCast(from, dir, out var hit, length + radius, solidMask)) return false;
+        normal = hit.Normal;
+        normal.Z = 0f;
+        if (normal.LengthSquared() < 1e-6f) normal = -dir;
+        else normal = Vector3.Normalize(normal);
+        stop = hit.Point + normal * radius;
+        stop.Z = from.Z;
+        return true;
+    }
+}
