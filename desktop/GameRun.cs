@@ -68,6 +68,8 @@ public static class GameRun
         };
         if (replay is not null) WarnOnVersion(replay.Header);
         DevelopmentMode.Enabled = header.dev;
+        // A physics step that goes non-finite must not end the player's run: the body is put back and play goes on.
+        Hookline.Engine.Physics.PhysicsWorld.RecoverNonFinite = true;
 
         GameContent content;
         try { content = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates()); }

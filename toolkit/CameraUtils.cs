@@ -10,7 +10,7 @@ public static class CameraUtils
 
     /// <summary>Height of the visible picture at depth <paramref name="z"/>.</summary>
     public static float GetFrustumHeightAtZ(Camera cam, float z) =>
-        MathF.Abs(cam.Transform.Position.Z - z) * 2f * MathF.Tan(HalfFov(cam));
+        float.Abs(cam.Transform.Position.Z - z) * 2f * float.Tan(HalfFov(cam));
 
     public static float GetFrustumWidthAtZ(Camera cam, float z) => GetFrustumHeightAtZ(cam, z) * Aspect(cam);
 
@@ -23,9 +23,9 @@ public static class CameraUtils
 
     /// <summary>The camera depth at which the picture is <paramref name="width"/> wide at depth <paramref name="z"/>.</summary>
     public static float GetCamZForFrustumWidthAtZ(Camera cam, float z, float width) =>
-        z + width / (-2f * MathF.Tan(HalfFov(cam)) * Aspect(cam));
+        z + width / (-2f * float.Tan(HalfFov(cam)) * Aspect(cam));
 
-    private static float HalfFov(Camera cam) => cam.FieldOfView * (MathF.PI / 180f) / 2f;
+    private static float HalfFov(Camera cam) => cam.FieldOfView * (float.Pi / 180f) / 2f;
 
     private static float Aspect(Camera cam)
     {

@@ -38,7 +38,7 @@ public sealed class FpsCounter : Component
     // Rounded to a whole number; the texts of common values are made once, so counting allocates nothing.
     private static string Whole(float value)
     {
-        int rounded = (int)MathF.Round(value, MidpointRounding.AwayFromZero);
+        int rounded = (int)float.Round(value, MidpointRounding.AwayFromZero);
         if ((uint)rounded >= s_numbers.Length) return value.ToString("0", CultureInfo.InvariantCulture);
         return s_numbers[rounded] ??= rounded.ToString(CultureInfo.InvariantCulture);
     }

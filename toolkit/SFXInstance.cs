@@ -31,7 +31,7 @@ public sealed class SFXInstance : Component
     /// <summary>Pitch = 1.06 to the power <paramref name="semitoneCount"/> (1.06 rather than the twelfth root of 2, by ear).</summary>
     public void RisingPitchShiftingSemiTone(int semitoneCount)
     {
-        if (audioSource is not null) audioSource.Pitch = MathF.Pow(1.06f, semitoneCount);
+        if (audioSource is not null) audioSource.Pitch = float.Pow(1.06f, semitoneCount);
     }
 
     /// <summary>Raises the pitch by the first <paramref name="count"/> steps of <paramref name="scale"/>, wrapping around.</summary>

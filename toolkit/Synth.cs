@@ -11,7 +11,7 @@ public static class Synth
     public enum Wave { Sine, Square, Triangle, Saw, Noise }
 
     /// <summary>Frequency in Hz of a note given in semitones from A4 (440 Hz).</summary>
-    public static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
+    public static float Note(int semitonesFromA4) => 440f * float.Pow(2f, semitonesFromA4 / 12f);
 
     public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)(seconds * SampleRate))];
 
@@ -34,7 +34,7 @@ public static class Synth
             float hz = fromHz + (toHz - fromHz) * (i / (float)count);
             phase += hz / SampleRate;
             float edge = Math.Min(1f, Math.Min(i / (float)fade, (count - 1 - i) / (float)fade));
-            float amplitude = gain * MathF.Exp(-decay * t) * edge;
+            float amplitude = gain * float.Exp(-decay * t) * edge;
             buffer[first + i] += amplitude * Sample(wave, (float)(phase - Math.Floor(phase)), ref noise);
         }
     }
@@ -53,7 +53,7 @@ public static class Synth
     {
         switch (wave)
         {
-            case Wave.Sine: return MathF.Sin(cycle * MathF.Tau);
+            case Wave.Sine: return float.Sin(cycle * float.Tau);
             case Wave.Square: return cycle < 0.5f ? 0.6f : -0.6f;
             case Wave.Triangle: return 1f - 4f * Math.Abs(cycle - 0.5f);
             case Wave.Saw: return 2f * cycle - 1f;

@@ -20,7 +20,7 @@ public static class DemoScene
         var camObj = scene.CreateObject("Main Camera");
         camObj.Tag = "MainCamera";
         camObj.Transform.Position = new Vector3(0f, 4.5f, -9f);
-        camObj.Transform.LookAt(new Vector3(0f, 1.2f, 0f), Vector3.UnitY);
+        camObj.Transform.LookAt(new Vector3(0f, 1.2f, 0f), new Vector3(0f, 1f, 0f));
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         cam.BackgroundTop = new Color(0.16f, 0.36f, 0.72f);
@@ -90,7 +90,7 @@ public static class DemoScene
         for (int i = 0; i < 12; i++)
         {
             float x = -6f + i * 1.1f;
-            float h = 0.6f + 0.5f * MathF.Abs(MathF.Sin(i * 1.3f));
+            float h = 0.6f + 0.5f * float.Abs(float.Sin(i * 1.3f));
             pieces.Add(new CombineInstance(block, Matrix4x4.CreateScale(1f, h, 0.6f) * Matrix4x4.CreateTranslation(x, h * 0.5f, 6f)));
         }
         return MeshCombiner.Combine(pieces, name: "Wall");

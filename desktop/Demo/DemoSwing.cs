@@ -21,12 +21,12 @@ public sealed class DemoSwing : Component
     {
         if (_line is null) return;
         float t = Scene!.Clock.Time;
-        var end = Anchor + new Vector3(2.2f * MathF.Sin(t * 1.3f), -3.2f, 0.8f * MathF.Cos(t * 1.3f));
+        var end = Anchor + new Vector3(2.2f * float.Sin(t * 1.3f), -3.2f, 0.8f * float.Cos(t * 1.3f));
         for (int i = 0; i < Points; i++)
         {
             float k = i / (float)(Points - 1);
             var p = Vector3.Lerp(Anchor, end, k);
-            p.Y -= 0.6f * MathF.Sin(k * MathF.PI);
+            p.Y -= 0.6f * float.Sin(k * float.Pi);
             _line.SetPosition(i, p);
         }
     }

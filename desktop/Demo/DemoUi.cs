@@ -40,7 +40,7 @@ public sealed class DemoUi : ISceneSystem
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 64; x++)
             {
-                float dx = x - 31.5f, dy = y - 31.5f, r = MathF.Sqrt(dx * dx + dy * dy);
+                float dx = x - 31.5f, dy = y - 31.5f, r = float.Sqrt(dx * dx + dy * dy);
                 float a = Math.Clamp(31.5f - r, 0f, 1f) * Math.Clamp(r - 19.5f, 0f, 1f);
                 tex.SetPixel(x, y, Color.White.WithAlpha(a));
             }

@@ -32,7 +32,7 @@ public static class UiGallery
 
         var background = Stretched("background", root).SceneObject.AddComponent<Image>();
         background.Sprite = new Sprite(SpriteShapes.VerticalGradient(4, 256, new Color(0.1f, 0.12f, 0.25f), new Color(0.25f, 0.45f, 0.75f)));
-        foreach (var corner in new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One })
+        foreach (var corner in new[] { Vector2.Zero, Vector2.UnitX, new Vector2(0f, 1f), Vector2.One })
             Element("corner", root, corner, corner, corner, Vector2.Zero, new Vector2(60f)).SceneObject.AddComponent<Image>().Color = CornerColor;
 
         TopBar(root);

@@ -66,7 +66,7 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
         int atlas = Pick(fontSize);
         var font = _fonts[atlas];
         var indices = _glyphIndex[atlas];
-        float y = MathF.Round(top + fontSize * (LineSpacing - 1f) * 0.5f);
+        float y = float.Round(top + fontSize * (LineSpacing - 1f) * 0.5f);
         float pen = x;
         foreach (char c in text)
         {
@@ -74,7 +74,7 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
             {
                 char shown = Known(c) ? c : '?';
                 int glyph = shown < indices.Length ? indices[shown] : GetGlyphIndex(font, shown);
-                DrawGlyph(font, glyph, new Vector2(MathF.Round(pen), y), fontSize, color);
+                DrawGlyph(font, glyph, new Vector2(float.Round(pen), y), fontSize, color);
             }
             pen += Advance(c) * fontSize;
         }

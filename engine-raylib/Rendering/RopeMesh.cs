@@ -49,7 +49,7 @@ internal sealed unsafe class RopeMesh : IDisposable
     {
         int n = Math.Min(points.Length, Capacity);
         float r = width * 0.5f;
-        var tangent = n > 1 ? SafeNormal(points[1] - points[0], Vector3.UnitY) : Vector3.UnitY;
+        var tangent = n > 1 ? SafeNormal(points[1] - points[0], new Vector3(0f, 1f, 0f)) : new Vector3(0f, 1f, 0f);
         var normal = Perpendicular(tangent);
         for (int p = 0; p < Capacity; p++)
         {
@@ -66,7 +66,7 @@ internal sealed unsafe class RopeMesh : IDisposable
             var binormal = Vector3.Cross(tangent, normal);
             for (int s = 0; s < Sides; s++)
             {
-                var (sin, cos) = MathF.SinCos(MathF.Tau * s / Sides);
+                var (sin, cos) = float.SinCos(float.Tau * s / Sides);
                 var dir = normal * cos + binormal * sin;
                 _positions[p * Sides + s] = points[i] + dir * (p < n ? r : 0f);
                 _normals[p * Sides + s] = dir;
@@ -79,7 +79,7 @@ internal sealed unsafe class RopeMesh : IDisposable
     private static Vector3 SafeNormal(Vector3 v, Vector3 fallback) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : fallback;
 
     private static Vector3 Perpendicular(Vector3 t) =>
-        Vector3.Normalize(Vector3.Cross(t, MathF.Abs(t.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        Vector3.Normalize(Vector3.Cross(t, float.Abs(t.Y) < 0.9f ? new Vector3(0f, 1f, 0f) : Vector3.UnitX));
 
     public void Dispose() => UnloadMesh(Gpu);
 }

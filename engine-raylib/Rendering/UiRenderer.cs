@@ -65,14 +65,14 @@ internal sealed class UiRenderer
 
     private void FillRounded(Rect rect, float radius, Color color)
     {
-        float shorter = MathF.Min(rect.Width, rect.Height);
+        float shorter = float.Min(rect.Width, rect.Height);
         if (radius <= 0f || shorter <= 0f)
         {
             DrawRectangleRec(rect.ToWindow(_height), color.ToRl());
             return;
         }
         // raylib's roundness is the corner radius as a fraction of half the shorter side.
-        DrawRectangleRounded(rect.ToWindow(_height), MathF.Min(1f, 2f * radius / shorter), 8, color.ToRl());
+        DrawRectangleRounded(rect.ToWindow(_height), float.Min(1f, 2f * radius / shorter), 8, color.ToRl());
     }
 
     private void DrawImage(in UiCommand c)
@@ -126,9 +126,9 @@ internal sealed class UiRenderer
     {
         if (amount <= 0f) return;
         // Start angles in y-up degrees: bottom, left, top, right.
-        float start = (origin & 3) switch { 0 => -90f, 1 => 180f, 2 => 90f, _ => 0f } * MathF.PI / 180f;
-        float sweep = amount * MathF.Tau * (clockwise ? -1f : 1f);
-        int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegmentsPerTurn * amount));
+        float start = (origin & 3) switch { 0 => -90f, 1 => 180f, 2 => 90f, _ => 0f } * float.Pi / 180f;
+        float sweep = amount * float.Tau * (clockwise ? -1f : 1f);
+        int segments = Math.Max(1, (int)float.Ceiling(RadialSegmentsPerTurn * amount));
         var centre = r.Center;
         // Begin may open a new draw call with the default texture, so bind the texture after it.
         Rlgl.Begin(DrawMode.Triangles);
@@ -149,10 +149,10 @@ internal sealed class UiRenderer
 
     private static Vector2 EdgePoint(Rect r, Vector2 centre, float angle)
     {
-        var (sin, cos) = MathF.SinCos(angle);
-        float tx = MathF.Abs(cos) > 1e-6f ? r.Width * 0.5f / MathF.Abs(cos) : float.MaxValue;
-        float ty = MathF.Abs(sin) > 1e-6f ? r.Height * 0.5f / MathF.Abs(sin) : float.MaxValue;
-        float t = MathF.Min(tx, ty);
+        var (sin, cos) = float.SinCos(angle);
+        float tx = float.Abs(cos) > 1e-6f ? r.Width * 0.5f / float.Abs(cos) : float.MaxValue;
+        float ty = float.Abs(sin) > 1e-6f ? r.Height * 0.5f / float.Abs(sin) : float.MaxValue;
+        float t = float.Min(tx, ty);
         return centre + new Vector2(cos, sin) * t;
     }
 
@@ -175,7 +175,7 @@ internal sealed class UiRenderer
             TextAlignV.Bottom => c.Rect.Y + blockHeight,
             _ => c.Rect.Center.Y + blockHeight * 0.5f,
         };
-        float offset = MathF.Max(1f, MathF.Round(size * 0.06f));
+        float offset = float.Max(1f, float.Round(size * 0.06f));
         var color = c.Color.ToRl();
         var styleColor = c.StyleColor.ToRl();
         int start = 0, line = 0;
@@ -228,6 +228,6 @@ internal sealed class UiRenderer
     private void ApplyClip(Rect clip)
     {
         var w = clip.ToWindow(_height);
-        BeginScissorMode((int)MathF.Floor(w.X), (int)MathF.Floor(w.Y), (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
+        BeginScissorMode((int)float.Floor(w.X), (int)float.Floor(w.Y), (int)float.Ceiling(w.Width), (int)float.Ceiling(w.Height));
     }
 }

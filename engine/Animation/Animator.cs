@@ -217,7 +217,7 @@ public sealed class Animator : Component
             if (from < len) RaiseRange(clip, from, Math.Min(to, len));
             return;
         }
-        float lap = MathF.Floor(from / len) * len;
+        float lap = float.Floor(from / len) * len;
         float a = from - lap, b = to - lap;
         while (true)
         {
@@ -249,7 +249,7 @@ public sealed class Animator : Component
                 case ClipProperty.Scale: target.LocalScale = new Vector3(v, v, target.LocalScale.Z); break;
                 case ClipProperty.PositionOffsetX: Offset(target, new Vector2(v, float.NaN)); break;
                 case ClipProperty.PositionOffsetY: Offset(target, new Vector2(float.NaN, v)); break;
-                case ClipProperty.RotationZ: target.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, v * (MathF.PI / 180f)); break;
+                case ClipProperty.RotationZ: target.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, v * (float.Pi / 180f)); break;
                 case ClipProperty.Alpha: SetAlpha(target.SceneObject, v); break;
                 case ClipProperty.ColorR: SetColor(target.SceneObject, v, 0); break;
                 case ClipProperty.ColorG: SetColor(target.SceneObject, v, 1); break;

@@ -42,5 +42,5 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Runs frames covering <paramref name="seconds"/> of unscaled time.</summary>
-    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameStep - 1e-4f));
+    public void RunSeconds(float seconds) => RunFrames((int)float.Ceiling(seconds / FrameStep - 1e-4f));
 }

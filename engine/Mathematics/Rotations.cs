@@ -8,15 +8,15 @@ namespace Hookline.Engine;
 /// </summary>
 public static class Rotations
 {
-    private const float DegToRad = MathF.PI / 180f;
-    private const float RadToDeg = 180f / MathF.PI;
+    private const float DegToRad = float.Pi / 180f;
+    private const float RadToDeg = 180f / float.Pi;
 
     public static Quaternion FromEuler(Vector3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
 
     public static Quaternion FromEuler(float x, float y, float z)
     {
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * DegToRad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * DegToRad);
+        var qy = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), y * DegToRad);
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * DegToRad);
         // Product order: the right-most rotation is applied first.
         return Quaternion.Normalize(qy * qx * qz);
@@ -29,17 +29,17 @@ public static class Rotations
         float m21 = 2f * (q.Y * q.Z - q.W * q.X);
         float sinX = Math.Clamp(-m21, -1f, 1f);
         float x, y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        if (float.Abs(sinX) < 0.99999f)
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            x = float.Asin(sinX);
+            y = float.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            z = float.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         else
         {
             // Gimbal lock: fold the whole yaw into y.
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            x = float.CopySign(float.Pi / 2f, sinX);
+            y = float.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
             z = 0f;
         }
         return new Vector3(Wrap360(x * RadToDeg), Wrap360(y * RadToDeg), Wrap360(z * RadToDeg));

@@ -16,7 +16,7 @@ public sealed class BoxCollider2D : Collider2D
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
         var s = frame.AbsScale;
-        var size = new Vector3(MathF.Abs(_size.X) * s.X, MathF.Abs(_size.Y) * s.Y, Depth);
+        var size = new Vector3(float.Abs(_size.X) * s.X, float.Abs(_size.Y) * s.Y, Depth);
         into.Add(Place(new BoxShape(ShapeSize.Positive(size)), frame, new Vector3(_offset, 0f)));
     }
 }

@@ -19,9 +19,9 @@ public sealed class CapsuleCollider : Collider
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
         var s = frame.AbsScale;
-        float radius = ShapeSize.Positive(MathF.Abs(_radius) * MathF.Max(s.X, s.Z));
+        float radius = ShapeSize.Positive(float.Abs(_radius) * float.Max(s.X, s.Z));
         // The shape's length is the cylindrical part only.
-        float length = MathF.Max(0f, MathF.Abs(_height) * s.Y - 2f * radius);
+        float length = float.Max(0f, float.Abs(_height) * s.Y - 2f * radius);
         into.Add(Place(new CapsuleShape(radius, length), frame, _center));
     }
 }

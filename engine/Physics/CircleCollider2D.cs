@@ -16,7 +16,7 @@ public sealed class CircleCollider2D : Collider2D
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
         var s = frame.AbsScale;
-        float radius = MathF.Abs(_radius) * MathF.Max(s.X, s.Y);
+        float radius = float.Abs(_radius) * float.Max(s.X, s.Y);
         into.Add(Place(new SphereShape(ShapeSize.Positive(radius)), frame, new Vector3(_offset, 0f)));
     }
 }

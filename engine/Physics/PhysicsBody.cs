@@ -27,6 +27,25 @@ public abstract class PhysicsBody : Component, IRenderPose
 
     [NotCopied] internal PhysicsWorld? World;
     [NotCopied] internal JBody? Native;
+    [NotCopied] private JVector _finitePosition;
+    [NotCopied] private JQuaternion _finiteOrientation = JQuaternion.Identity;
+
+    /// <summary>Remembers the pose before a step, for a world that recovers from a non-finite step.</summary>
+    internal void KeepFinitePose()
+    {
+        _finitePosition = Native!.Position;
+        _finiteOrientation = Native.Orientation;
+    }
+
+    /// <summary>Puts the body back at the pose before the step, at rest.</summary>
+    internal void RestoreFinitePose()
+    {
+        var native = Native!;
+        native.Position = _finitePosition;
+        native.Orientation = _finiteOrientation;
+        native.Velocity = JVector.Zero;
+        native.AngularVelocity = JVector.Zero;
+    }
     [NotCopied] internal int SyncedVersion;
     [NotCopied] internal readonly List<PhysicsCollider> Colliders = new();
     [NotCopied] internal bool Queued;
@@ -347,7 +366,7 @@ public abstract class PhysicsBody : Component, IRenderPose
         var axis = new Vector3(delta.X, delta.Y, delta.Z);
         float s = axis.Length();
         if (s < 1e-7f) return JVector.Zero;
-        return axis * (2f * MathF.Atan2(s, delta.W) / (s * step));
+        return axis * (2f * float.Atan2(s, delta.W) / (s * step));
     }
 
     /// <summary>A sleeping body keeps still: both interpolation poses become the last one.</summary>

@@ -81,13 +81,25 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     /// <summary>Whether ray casts hit trigger volumes. Off by default.</summary>
     public bool QueriesHitTriggers { get; set; }
 
-    /// <summary>Throws when a pose or velocity stops being finite after a step. On in debug builds.</summary>
+    /// <summary>
+    /// Checks after every step that poses and velocities are finite. On in debug builds, and wherever
+    /// <see cref="RecoverNonFinite"/> is set.
+    /// </summary>
     public bool FiniteChecks { get; set; } =
 #if DEBUG
         true;
 #else
-        false;
+        RecoverNonFinite;
 #endif
+
+    /// <summary>
+    /// What a failed finite check does: false (tests) throws, so the fault is seen; true (the game) puts
+    /// the body back where it was before the step, at rest, and logs an error, so play carries on.
+    /// Process-wide; read when a world is created.
+    /// </summary>
+    public static bool RecoverNonFinite { get; set; }
+
+    private readonly bool _recover = RecoverNonFinite;
 
     /// <summary>The Jitter2 world underneath, for measurements and tools.</summary>
     public World Native => _native;
@@ -127,7 +139,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             LastStep = step;
             for (int i = 0; i < _bodies.Count; i++) _bodies[i].RefreshDamping();
         }
-        _native.SubstepCount = Math.Max(1, (int)MathF.Ceiling(step / MaxSubstep - 1e-4f));
+        _native.SubstepCount = Math.Max(1, (int)float.Ceiling(step / MaxSubstep - 1e-4f));
         for (int i = 0; i < _pending.Count; i++)
         {
             var body = _pending[i];
@@ -136,6 +148,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
         _pending.Clear();
         for (int i = 0; i < _springs.Count; i++) _springs[i].WakeIfStretched();
+        if (_recover) for (int i = 0; i < _bodies.Count; i++) _bodies[i].KeepFinitePose();
         _native.Step(step, multiThread: false);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].EndKinematicMove();
         StepCount++;
@@ -263,7 +276,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             if (IsFinite(native.Position) && IsFinite(native.Velocity) && IsFinite(native.AngularVelocity)
                 && float.IsFinite(native.Orientation.W) && IsFinite(new Vector3(native.Orientation.X, native.Orientation.Y, native.Orientation.Z)))
                 continue;
-            throw new InvalidOperationException("Physics state of " + _bodies[i].Transform.GetPath() + " is not finite after step " + StepCount);
+            var message = "Physics state of " + _bodies[i].Transform.GetPath() + " is not finite after step " + StepCount;
+            if (!_recover) throw new InvalidOperationException(message);
+            _bodies[i].RestoreFinitePose();
+            Log.Error(message + ": put back where it was before the step, at rest");
         }
     }
 

@@ -9,7 +9,7 @@ internal static class Plane
     public static float AngleAboutZ(Quaternion rotation)
     {
         var x = Vector3.Transform(Vector3.UnitX, rotation);
-        return MathF.Atan2(x.Y, x.X);
+        return float.Atan2(x.Y, x.X);
     }
 
     /// <summary>The rotation about z alone that best matches <paramref name="rotation"/>.</summary>

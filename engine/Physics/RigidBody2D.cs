@@ -10,7 +10,7 @@ namespace Hookline.Engine.Physics;
 /// </summary>
 public sealed class RigidBody2D : PhysicsBody
 {
-    private const float DegreesPerRadian = 180f / MathF.PI;
+    private const float DegreesPerRadian = 180f / float.Pi;
 
     private bool _freezeRotation;
 

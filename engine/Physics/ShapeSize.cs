@@ -7,7 +7,7 @@ internal static class ShapeSize
 {
     public const float Minimum = 1e-4f;
 
-    public static float Positive(float value) => MathF.Max(value, Minimum);
+    public static float Positive(float value) => float.Max(value, Minimum);
 
     public static Vector3 Positive(Vector3 value) => Vector3.Max(value, new Vector3(Minimum));
 }

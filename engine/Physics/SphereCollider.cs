@@ -16,7 +16,7 @@ public sealed class SphereCollider : Collider
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
         var s = frame.AbsScale;
-        float radius = MathF.Abs(_radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        float radius = float.Abs(_radius) * float.Max(s.X, float.Max(s.Y, s.Z));
         into.Add(Place(new SphereShape(ShapeSize.Positive(radius)), frame, _center));
     }
 }

@@ -80,7 +80,7 @@ public sealed class Camera : Component
     /// </summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
     {
-        float f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float f = 1f / float.Tan(FieldOfView * float.Pi / 360f);
         float n = NearClip, fa = FarClip;
         return new Matrix4x4(
             f / aspect, 0, 0, 0,
@@ -107,10 +107,10 @@ public sealed class Camera : Component
     public Vector3 WorldToViewportPoint(Vector3 world, Vector2 screenSize)
     {
         var view = Vector3.Transform(world, ViewMatrix);
-        float halfH = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float halfH = float.Tan(FieldOfView * float.Pi / 360f);
         float halfW = halfH * screenSize.X / screenSize.Y;
         // Points behind the camera (z <= 0) have no meaningful picture position; keep them finite.
-        float z = MathF.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;
+        float z = float.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;
         return new Vector3(0.5f + 0.5f * view.X / (z * halfW), 0.5f + 0.5f * view.Y / (z * halfH), view.Z);
     }
 
@@ -127,7 +127,7 @@ public sealed class Camera : Component
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport, Vector2 screenSize)
     {
-        float halfH = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float halfH = float.Tan(FieldOfView * float.Pi / 360f);
         float halfW = halfH * screenSize.X / screenSize.Y;
         var view = new Vector3((viewport.X * 2f - 1f) * halfW * viewport.Z, (viewport.Y * 2f - 1f) * halfH * viewport.Z, viewport.Z);
         return Transform.Position + Vector3.Transform(view, Transform.Rotation);

@@ -46,5 +46,5 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Vector4 ToVector4() => new(R, G, B, A);
 
     /// <summary>One channel as a byte, clamped (for pixel buffers and the window library).</summary>
-    public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+    public static byte ToByte(float channel) => (byte)Math.Clamp((int)float.Round(channel * 255f), 0, 255);
 }

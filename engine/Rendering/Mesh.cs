@@ -100,7 +100,7 @@ public sealed class Mesh : IAsset
                 normals[tris[t + 2]] += n;
             }
         for (int i = 0; i < normals.Length; i++)
-            normals[i] = normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+            normals[i] = normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : new Vector3(0f, 1f, 0f);
         Normals = normals;
     }
 

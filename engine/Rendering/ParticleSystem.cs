@@ -99,7 +99,7 @@ public sealed class ParticleSystem : Renderer
         if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        float cosSpread = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathF.PI / 180f);
+        float cosSpread = float.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * float.Pi / 180f);
         for (int i = 0; i < count && ParticleCount < MaxParticles; i++)
         {
             var dir = Vector3.Transform(RandomInCone(cosSpread), rotation);
@@ -107,7 +107,7 @@ public sealed class ParticleSystem : Renderer
             {
                 Position = origin,
                 Velocity = dir * Range(SpeedMin, SpeedMax),
-                Lifetime = MathF.Max(1e-3f, Range(LifetimeMin, LifetimeMax)),
+                Lifetime = float.Max(1e-3f, Range(LifetimeMin, LifetimeMax)),
                 StartSize = Range(SizeMin, SizeMax),
             };
         }
@@ -126,7 +126,7 @@ public sealed class ParticleSystem : Renderer
                 emitting -= _playTime - Duration;
                 IsPlaying = false;
             }
-            _emitDebt += MathF.Max(0f, emitting) * Rate;
+            _emitDebt += float.Max(0f, emitting) * Rate;
             int n = (int)_emitDebt;
             _emitDebt -= n;
             Emit(n);
@@ -169,8 +169,8 @@ public sealed class ParticleSystem : Renderer
     private Vector3 RandomInCone(float cosSpread)
     {
         float z = 1f - _random.NextSingle() * (1f - cosSpread);
-        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-        var (s, c) = MathF.SinCos(_random.NextSingle() * MathF.Tau);
+        float r = float.Sqrt(float.Max(0f, 1f - z * z));
+        var (s, c) = float.SinCos(_random.NextSingle() * float.Tau);
         return new Vector3(r * c, r * s, z);
     }
 }

@@ -14,11 +14,11 @@ public static class Primitives
     {
         var b = new MeshBuilder();
         float h = size * 0.5f;
-        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, new Vector3(0f, 1f, 0f), -new Vector3(0f, 1f, 0f), Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in axes)
         {
             // Two axes spanning the face, so the corners go around it.
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var u = float.Abs(n.Y) > 0.5f ? Vector3.UnitX : new Vector3(0f, 1f, 0f);
             var v = Vector3.Cross(n, u);
             int a = b.AddVertex((n - u - v) * h, n, new Vector2(0, 0));
             int c1 = b.AddVertex((n + u - v) * h, n, new Vector2(1, 0));
@@ -36,7 +36,7 @@ public static class Primitives
             for (int x = 0; x <= segments; x++)
             {
                 float u = x / (float)segments, v = z / (float)segments;
-                b.AddVertex(new Vector3((u - 0.5f) * size, 0, (v - 0.5f) * size), Vector3.UnitY, new Vector2(u, v));
+                b.AddVertex(new Vector3((u - 0.5f) * size, 0, (v - 0.5f) * size), new Vector3(0f, 1f, 0f), new Vector2(u, v));
             }
         int row = segments + 1;
         for (int z = 0; z < segments; z++)
@@ -54,8 +54,8 @@ public static class Primitives
         var profile = new List<(float R, float Y, Vector2 N)>();
         for (int i = 0; i <= rings; i++)
         {
-            float a = MathF.PI * (i / (float)rings - 0.5f);
-            var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float a = float.Pi * (i / (float)rings - 0.5f);
+            var n = new Vector2(float.Cos(a), float.Sin(a));
             profile.Add((radius * n.X, radius * n.Y, n));
         }
         Lathe(b, profile, segments);
@@ -65,18 +65,18 @@ public static class Primitives
     public static Mesh Capsule(float radius = 0.5f, float height = 2f, int rings = 8, int segments = RoundSegments)
     {
         var b = new MeshBuilder();
-        float half = MathF.Max(0f, height * 0.5f - radius);
+        float half = float.Max(0f, height * 0.5f - radius);
         var profile = new List<(float R, float Y, Vector2 N)>();
         for (int i = 0; i <= rings; i++)
         {
-            float a = MathF.PI * 0.5f * (i / (float)rings - 1f);
-            var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float a = float.Pi * 0.5f * (i / (float)rings - 1f);
+            var n = new Vector2(float.Cos(a), float.Sin(a));
             profile.Add((radius * n.X, radius * n.Y - half, n));
         }
         for (int i = 0; i <= rings; i++)
         {
-            float a = MathF.PI * 0.5f * (i / (float)rings);
-            var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float a = float.Pi * 0.5f * (i / (float)rings);
+            var n = new Vector2(float.Cos(a), float.Sin(a));
             profile.Add((radius * n.X, radius * n.Y + half, n));
         }
         Lathe(b, profile, segments);
@@ -90,13 +90,13 @@ public static class Primitives
         Lathe(b, [(radius, -h, Vector2.UnitX), (radius, h, Vector2.UnitX)], segments);
         foreach (float y in stackalloc float[] { -h, h })
         {
-            var n = new Vector3(0, MathF.Sign(y), 0);
+            var n = new Vector3(0, float.Sign(y), 0);
             int centre = b.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
             int first = b.VertexCount;
             for (int j = 0; j <= segments; j++)
             {
-                float a = MathF.Tau * j / segments;
-                var (s, c) = MathF.SinCos(a);
+                float a = float.Tau * j / segments;
+                var (s, c) = float.SinCos(a);
                 b.AddVertex(new Vector3(c * radius, y, s * radius), n, new Vector2(0.5f + c * 0.5f, 0.5f + s * 0.5f));
             }
             for (int j = 0; j < segments; j++) b.AddTriangle(centre, first + j, first + j + 1);
@@ -114,7 +114,7 @@ public static class Primitives
             var (r, y, n) = profile[i];
             for (int j = 0; j <= segments; j++)
             {
-                var (s, c) = MathF.SinCos(MathF.Tau * j / segments);
+                var (s, c) = float.SinCos(float.Tau * j / segments);
                 b.AddVertex(new Vector3(c * r, y, s * r), Vector3.Normalize(new Vector3(c * n.X, n.Y, s * n.X)),
                     new Vector2(j / (float)segments, i / (float)(profile.Count - 1)));
             }

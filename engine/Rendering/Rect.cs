@@ -23,8 +23,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The overlap of two rectangles; zero-sized when they do not overlap.</summary>
     public Rect Intersect(Rect other)
     {
-        float x0 = MathF.Max(X, other.X), y0 = MathF.Max(Y, other.Y);
-        float x1 = MathF.Min(XMax, other.XMax), y1 = MathF.Min(YMax, other.YMax);
-        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+        float x0 = float.Max(X, other.X), y0 = float.Max(Y, other.Y);
+        float x1 = float.Min(XMax, other.XMax), y1 = float.Min(YMax, other.YMax);
+        return new Rect(x0, y0, float.Max(0f, x1 - x0), float.Max(0f, y1 - y0));
     }
 }

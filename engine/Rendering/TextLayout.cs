@@ -51,7 +51,7 @@ public static class TextLayout
         do
         {
             int next = NextLine(text, start, fontSize, wrap, maxWidth, measurer, out int end);
-            widest = MathF.Max(widest, measurer.MeasureWidth(text[start..end], fontSize));
+            widest = float.Max(widest, measurer.MeasureWidth(text[start..end], fontSize));
             lines++;
             start = next;
         }

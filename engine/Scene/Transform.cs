@@ -95,7 +95,7 @@ public class Transform : Component
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(new Vector3(0f, 1f, 0f), Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -120,8 +120,8 @@ public class Transform : Component
         if (dir.LengthSquared() < 1e-12f) return;
         dir = Vector3.Normalize(dir);
         // Looking straight along the up vector leaves the roll undefined; any other up then serves.
-        if (up.LengthSquared() < 1e-12f || MathF.Abs(Vector3.Dot(dir, Vector3.Normalize(up))) > 0.9999f)
-            up = MathF.Abs(dir.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX;
+        if (up.LengthSquared() < 1e-12f || float.Abs(Vector3.Dot(dir, Vector3.Normalize(up))) > 0.9999f)
+            up = float.Abs(dir.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX;
         var view = Matrix4x4.CreateWorld(Vector3.Zero, -dir, up);
         // CreateWorld looks down -Z; we want +Z forward, hence the negated direction.
         Rotation = Quaternion.CreateFromRotationMatrix(view);
@@ -221,5 +221,5 @@ public class Transform : Component
         foreach (var child in ChildList) child.MarkDirty();
     }
 
-    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+    private static float SafeDiv(float a, float b) => float.Abs(b) < 1e-12f ? a : a / b;
 }

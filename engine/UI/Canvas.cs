@@ -40,7 +40,7 @@ public sealed class Canvas : Component
         _screenHeight = height;
         var rt = RectTransform;
         float w = Math.Max(width, 1), h = Math.Max(height, 1);
-        ScaleFactor = MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
+        ScaleFactor = float.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
         // Placed in world terms, so a canvas under a scaled or moved parent still covers the screen.
         float parentScale = rt.Parent is { } parent && parent.LossyScale.X != 0f ? parent.LossyScale.X : 1f;
         rt.LocalScale = new Vector3(ScaleFactor / parentScale, ScaleFactor / parentScale, 1f);
@@ -58,7 +58,7 @@ public sealed class Canvas : Component
         if (screen is null) return;
         var rt = RectTransform;
         var centre = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f);
-        bool placed = Vector3.DistanceSquared(rt.Position, centre) < 1e-4f && MathF.Abs(rt.LossyScale.X - ScaleFactor) < 1e-5f;
+        bool placed = Vector3.DistanceSquared(rt.Position, centre) < 1e-4f && float.Abs(rt.LossyScale.X - ScaleFactor) < 1e-5f;
         if (screen.Width != _screenWidth || screen.Height != _screenHeight || !placed) Fit(screen.Width, screen.Height);
     }
 

@@ -126,7 +126,7 @@ public sealed class DebugOverlay
         if (_group >= 0)
         {
             _cursorX += w + pad;
-            _rowHeight = MathF.Max(_rowHeight, h);
+            _rowHeight = float.Max(_rowHeight, h);
         }
         else
         {

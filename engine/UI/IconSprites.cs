@@ -19,7 +19,7 @@ public static class IconSprites
         float r = size * 0.5f;
         float outer = Sdf.Circle(p, c, r - 1f);
         float rim = Sdf.Circle(p, c, r * 0.84f);
-        float ring = MathF.Abs(Sdf.Circle(p, c, r * 0.62f)) - size * 0.03f;
+        float ring = float.Abs(Sdf.Circle(p, c, r * 0.62f)) - size * 0.03f;
         var body = rim < 0f && ring > 0f ? Gold : GoldDark;
         return body.WithAlpha(Sdf.Coverage(outer));
     });
@@ -32,11 +32,11 @@ public static class IconSprites
         var mouth = new Vector2(s * 0.5f, s * 0.5f);
         for (int i = 1; i <= 2; i++)
         {
-            float wave = MathF.Abs(Sdf.Circle(p, mouth, s * (0.12f + 0.14f * i))) - s * 0.035f;
+            float wave = float.Abs(Sdf.Circle(p, mouth, s * (0.12f + 0.14f * i))) - s * 0.035f;
             // Keep only the arc to the right of the speaker, within ±45°.
             var v = p - mouth;
-            float cut = MathF.Max(-v.X, MathF.Abs(v.Y) - v.X);
-            d = MathF.Min(d, MathF.Max(wave, cut));
+            float cut = float.Max(-v.X, float.Abs(v.Y) - v.X);
+            d = float.Min(d, float.Max(wave, cut));
         }
         return d;
     });
@@ -45,10 +45,10 @@ public static class IconSprites
     public static Texture SoundOff(int size = 128) => SpriteShapes.Shape(size, size, "sound-off", p =>
     {
         float s = size;
-        float cross = MathF.Min(
+        float cross = float.Min(
             Sdf.Capsule(p, new Vector2(s * 0.62f, s * 0.36f), new Vector2(s * 0.86f, s * 0.64f), s * 0.045f),
             Sdf.Capsule(p, new Vector2(s * 0.62f, s * 0.64f), new Vector2(s * 0.86f, s * 0.36f), s * 0.045f));
-        return MathF.Min(Speaker(p, s), cross);
+        return float.Min(Speaker(p, s), cross);
     });
 
     /// <summary>A phone outline with shake marks on both sides.</summary>
@@ -56,14 +56,14 @@ public static class IconSprites
     {
         float s = size;
         var c = new Vector2(s * 0.5f);
-        float body = MathF.Abs(Sdf.RoundedBox(p, c, new Vector2(s * 0.17f, s * 0.32f), s * 0.06f)) - s * 0.035f;
+        float body = float.Abs(Sdf.RoundedBox(p, c, new Vector2(s * 0.17f, s * 0.32f), s * 0.06f)) - s * 0.035f;
         float d = body;
         for (int side = -1; side <= 1; side += 2)
         {
             float x = s * 0.5f + side * s * 0.3f;
-            d = MathF.Min(d, Sdf.Capsule(p, new Vector2(x, s * 0.38f), new Vector2(x, s * 0.62f), s * 0.03f));
+            d = float.Min(d, Sdf.Capsule(p, new Vector2(x, s * 0.38f), new Vector2(x, s * 0.62f), s * 0.03f));
             float x2 = s * 0.5f + side * s * 0.41f;
-            d = MathF.Min(d, Sdf.Capsule(p, new Vector2(x2, s * 0.43f), new Vector2(x2, s * 0.57f), s * 0.03f));
+            d = float.Min(d, Sdf.Capsule(p, new Vector2(x2, s * 0.43f), new Vector2(x2, s * 0.57f), s * 0.03f));
         }
         return d;
     });
@@ -76,18 +76,18 @@ public static class IconSprites
         float d = Sdf.Circle(p, c, s * 0.32f);
         for (int i = 0; i < 8; i++)
         {
-            float a = i * MathF.PI / 4f;
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            d = MathF.Min(d, Sdf.Capsule(p, c + dir * s * 0.3f, c + dir * s * 0.4f, s * 0.07f));
+            float a = i * float.Pi / 4f;
+            var dir = new Vector2(float.Cos(a), float.Sin(a));
+            d = float.Min(d, Sdf.Capsule(p, c + dir * s * 0.3f, c + dir * s * 0.4f, s * 0.07f));
         }
-        return MathF.Max(d, -Sdf.Circle(p, c, s * 0.14f));
+        return float.Max(d, -Sdf.Circle(p, c, s * 0.14f));
     });
 
     /// <summary>A close mark: two crossed strokes.</summary>
     public static Texture Close(int size = 128) => SpriteShapes.Shape(size, size, "close", p =>
     {
         float s = size, lo = s * 0.22f, hi = s * 0.78f, w = s * 0.07f;
-        return MathF.Min(Sdf.Capsule(p, new Vector2(lo, lo), new Vector2(hi, hi), w), Sdf.Capsule(p, new Vector2(lo, hi), new Vector2(hi, lo), w));
+        return float.Min(Sdf.Capsule(p, new Vector2(lo, lo), new Vector2(hi, hi), w), Sdf.Capsule(p, new Vector2(lo, hi), new Vector2(hi, lo), w));
     });
 
     // A box with a cone opening to the right, on the left half of the icon.
@@ -98,6 +98,6 @@ public static class IconSprites
         {
             new(s * 0.22f, s * 0.4f), new(s * 0.48f, s * 0.2f), new(s * 0.48f, s * 0.8f), new(s * 0.22f, s * 0.6f),
         };
-        return MathF.Min(box, Sdf.Convex(p, cone));
+        return float.Min(box, Sdf.Convex(p, cone));
     }
 }

@@ -11,7 +11,7 @@ internal static class Sdf
     public static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float radius)
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+        return Vector2.Max(q, Vector2.Zero).Length() + float.Min(float.Max(q.X, q.Y), 0f) - radius;
     }
 
     /// <summary>A stroke of half width <paramref name="radius"/> from <paramref name="a"/> to <paramref name="b"/> with round ends.</summary>
@@ -31,7 +31,7 @@ internal static class Sdf
             var a = corners[i];
             var edge = corners[(i + 1) % corners.Length] - a;
             var outward = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
-            d = MathF.Max(d, Vector2.Dot(p - a, outward));
+            d = float.Max(d, Vector2.Dot(p - a, outward));
         }
         return d;
     }

@@ -22,8 +22,8 @@ public static class SpriteShapes
     /// <summary>A rounded panel sprite whose corners stay round at any size: nine-sliced at the radius.</summary>
     public static Sprite Panel(float radius)
     {
-        int size = (int)MathF.Ceiling(radius) * 2 + 2;
-        float border = MathF.Ceiling(radius);
+        int size = (int)float.Ceiling(radius) * 2 + 2;
+        float border = float.Ceiling(radius);
         return new Sprite(RoundedRect(size, size, radius, "panel"), new NineSlice(border, border, border, border));
     }
 

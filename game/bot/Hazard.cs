@@ -31,7 +31,7 @@ public readonly struct Hazard
         var x = new Vector2(halfX.X, halfX.Y);
         var y = new Vector2(halfY.X, halfY.Y);
         float lx = x.Length(), ly = y.Length();
-        return new Hazard(new Vector2(centre.X, centre.Y), lx > 0f ? x / lx : Vector2.UnitX, lx, ly > 0f ? y / ly : Vector2.UnitY, ly, 0f);
+        return new Hazard(new Vector2(centre.X, centre.Y), lx > 0f ? x / lx : Vector2.UnitX, lx, ly > 0f ? y / ly : new Vector2(0f, 1f), ly, 0f);
     }
 
     public static Hazard Disc(Vector3 centre, float radius) => new(new Vector2(centre.X, centre.Y), default, 0f, default, 0f, radius);

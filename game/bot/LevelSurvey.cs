@@ -127,14 +127,14 @@ public sealed class LevelSurvey
     private static Hazard Box(BoxCollider box)
     {
         var m = box.Transform.LocalToWorld;
-        return Hazard.Box(Vector3.Transform(box.Center, m), Vector3.TransformNormal(Vector3.UnitX * (box.Size.X * 0.5f), m), Vector3.TransformNormal(Vector3.UnitY * (box.Size.Y * 0.5f), m));
+        return Hazard.Box(Vector3.Transform(box.Center, m), Vector3.TransformNormal(Vector3.UnitX * (box.Size.X * 0.5f), m), Vector3.TransformNormal(new Vector3(0f, 1f, 0f) * (box.Size.Y * 0.5f), m));
     }
 
     // A piece turning in the play plane reaches the whole disc its longest half extent sweeps.
     private static Hazard Swept(BoxCollider box)
     {
         var m = box.Transform.LocalToWorld;
-        float half = Math.Max((Vector3.TransformNormal(Vector3.UnitX, m) * box.Size.X).Length(), (Vector3.TransformNormal(Vector3.UnitY, m) * box.Size.Y).Length()) * 0.5f;
+        float half = Math.Max((Vector3.TransformNormal(Vector3.UnitX, m) * box.Size.X).Length(), (Vector3.TransformNormal(new Vector3(0f, 1f, 0f), m) * box.Size.Y).Length()) * 0.5f;
         return Hazard.Disc(Vector3.Transform(box.Center, m), half);
     }
 

@@ -148,7 +148,7 @@ public sealed class SwingBot : AutoplayBot
     {
         const int directions = 16;
         float nearest = float.PositiveInfinity;
-        var away = Vector3.UnitY;
+        var away = new Vector3(0f, 1f, 0f);
         for (int i = 0; i < directions; i++)
         {
             float a = i * 2f * (float)Math.PI / directions;

@@ -39,7 +39,7 @@ public sealed class CamController : Component
     /// </summary>
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
     {
-        float t = MathF.Max(0.0001f, smoothTime);
+        float t = float.Max(0.0001f, smoothTime);
         float omega = 2f / t;
         float x = omega * deltaTime;
         float e = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);

@@ -222,7 +222,7 @@ public sealed class RopeTest : CoreBehaviour
     {
         var avatar = player!.Transform.Position;
         var along = new Vector3(point.X - avatar.X, point.Y - avatar.Y, 0f);
-        if (along.LengthSquared() > 0f) head.LookAt(head.Position + along, Vector3.UnitY);
+        if (along.LengthSquared() > 0f) head.LookAt(head.Position + along, new Vector3(0f, 1f, 0f));
     }
 
     private void SetLine()

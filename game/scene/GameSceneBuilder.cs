@@ -123,7 +123,7 @@ public static class GameSceneBuilder
     {
         var obj = new SceneObject("Main Camera", rig.Transform) { Tag = "MainCamera" };
         obj.Transform.LocalPosition = CameraOffset;
-        obj.Transform.LookAt(rig.Transform.Position + new Vector3(CameraOffset.X, 0f, 0f), Vector3.UnitY);
+        obj.Transform.LookAt(rig.Transform.Position + new Vector3(CameraOffset.X, 0f, 0f), new Vector3(0f, 1f, 0f));
         var cam = obj.AddComponent<Camera>();
         cam.BackgroundTop = new Color(0.16f, 0.36f, 0.72f);
         cam.BackgroundBottom = new Color(0.93f, 0.72f, 0.55f);

@@ -46,9 +46,9 @@ public static class UiStyle
     /// </summary>
     public static Sprite Rounded(Vector2 size, float radius)
     {
-        float scale = MathF.Min(1f, MaxShapeSide / MathF.Max(size.X, size.Y));
+        float scale = float.Min(1f, MaxShapeSide / float.Max(size.X, size.Y));
         int w = Math.Max(4, (int)(size.X * scale)), h = Math.Max(4, (int)(size.Y * scale));
-        int r = (int)MathF.Min(radius * scale, MathF.Min(w, h) * 0.5f);
+        int r = (int)float.Min(radius * scale, float.Min(w, h) * 0.5f);
         if (!s_rounded.TryGetValue((w, h, r), out var sprite))
             s_rounded[(w, h, r)] = sprite = new Sprite(SpriteShapes.RoundedRect(w, h, r, "rounded"));
         return sprite;

@@ -29,7 +29,7 @@ public sealed class UIPauseCountdown : Component
         if (countdownText.SceneObject.ActiveSelf != resuming) countdownText.SceneObject.SetActive(resuming);
         if (resuming)
         {
-            int seconds = Math.Clamp((int)MathF.Ceiling(pauseController.ResumingRemainingTime), 1, s_digits.Length);
+            int seconds = Math.Clamp((int)float.Ceiling(pauseController.ResumingRemainingTime), 1, s_digits.Length);
             string digit = s_digits[seconds - 1];
             if (!ReferenceEquals(countdownText.text, digit)) countdownText.text = digit;
         }

@@ -79,7 +79,7 @@ public sealed class DemoWindowTests : IDisposable
 
     private static void AssertNear(Engine.Rendering.Color expected, RlColor actual, float tolerance)
     {
-        Assert.True(MathF.Abs(expected.R - actual.R / 255f) < tolerance && MathF.Abs(expected.G - actual.G / 255f) < tolerance
-            && MathF.Abs(expected.B - actual.B / 255f) < tolerance, $"expected about {expected}, got {actual}");
+        Assert.True(float.Abs(expected.R - actual.R / 255f) < tolerance && float.Abs(expected.G - actual.G / 255f) < tolerance
+            && float.Abs(expected.B - actual.B / 255f) < tolerance, $"expected about {expected}, got {actual}");
     }
 }

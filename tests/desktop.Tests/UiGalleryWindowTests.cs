@@ -63,8 +63,8 @@ public sealed class UiGalleryWindowTests : IDisposable
 
     private static void AssertColor(Color expected, RlColor actual, bool same, string where)
     {
-        bool near = MathF.Abs(expected.R - actual.R / 255f) < 0.06f && MathF.Abs(expected.G - actual.G / 255f) < 0.06f
-            && MathF.Abs(expected.B - actual.B / 255f) < 0.06f;
+        bool near = float.Abs(expected.R - actual.R / 255f) < 0.06f && float.Abs(expected.G - actual.G / 255f) < 0.06f
+            && float.Abs(expected.B - actual.B / 255f) < 0.06f;
         Assert.True(near == same, $"{where}: expected {(same ? "" : "anything but ")}{expected}, got {actual}");
     }
 }

@@ -19,7 +19,7 @@ public sealed class CameraUtilsTests
     public void A_60_degree_camera_10_units_away_sees_2_x_10_x_tan_30_high()
     {
         var cam = CameraAt(new Vector3(0f, 3f, -10f));
-        float height = 2f * 10f * MathF.Tan(MathF.PI / 6f);
+        float height = 2f * 10f * float.Tan(float.Pi / 6f);
 
         Assert.Equal(11.547f, CameraUtils.GetFrustumHeightAtZ(cam, 0f), 3);
         Assert.Equal(height, CameraUtils.GetFrustumHeightAtZ(cam, -20f), 4);

@@ -28,7 +28,7 @@ public sealed class AudioSourceTests : IDisposable
         AudioListener.Paused = false;
     }
 
-    private static readonly AudioClip Beep = AudioClip.Synthesize("beep", 0.5f, 8000, t => MathF.Sin(t * 440 * MathF.Tau));
+    private static readonly AudioClip Beep = AudioClip.Synthesize("beep", 0.5f, 8000, t => float.Sin(t * 440 * float.Tau));
 
     private static (HeadlessHost, AudioSource) Make(Action<AudioSource> setup)
     {

@@ -51,8 +51,8 @@ public sealed class AllocationTests : IDisposable
         protected internal override void OnPhysicsStep()
         {
             float t = Scene!.Clock.PhysicsTime;
-            Body.MovePosition(new Vector3(MathF.Cos(t), -20, MathF.Sin(t)));
-            Body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, t));
+            Body.MovePosition(new Vector3(float.Cos(t), -20, float.Sin(t)));
+            Body.MoveRotation(Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), t));
         }
     }
 }

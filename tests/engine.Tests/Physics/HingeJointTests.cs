@@ -65,7 +65,7 @@ public sealed class HingeJointTests : IDisposable
         {
             _p.Steps(1);
             Assert.InRange(PathLength(chain), rest * 0.95f, rest * 1.05f);
-            lowest = MathF.Min(lowest, chain[^1].Transform.Position.Y);
+            lowest = float.Min(lowest, chain[^1].Transform.Position.Y);
         }
 
         Assert.True(lowest < -rest * 0.8f); // it did swing down through the bottom

@@ -49,9 +49,9 @@ public sealed class RayCastTests : IDisposable
         { "origin inside a box skips it", new Vector3(5, 0, 0), Vector3.UnitX, float.PositiveInfinity, PhysicsLayers.All, false, "far", 4.5f },
         { "miss", Vector3.Zero, -Vector3.UnitX, float.PositiveInfinity, PhysicsLayers.All, false, null, 0f },
         { "scaled sphere with centre offset", new Vector3(0, 20, -10), Vector3.UnitZ, float.PositiveInfinity, PhysicsLayers.All, false, "ball", 11f },
-        { "capsule along its axis", new Vector3(0, -10, 0), -Vector3.UnitY, float.PositiveInfinity, PhysicsLayers.All, false, "pill", 8.5f },
-        { "mesh from the front", new Vector3(1, 5, 30), -Vector3.UnitY, float.PositiveInfinity, PhysicsLayers.All, false, "floor", 5f },
-        { "mesh from the back", new Vector3(1, -5, 30), Vector3.UnitY, float.PositiveInfinity, PhysicsLayers.All, false, null, 0f },
+        { "capsule along its axis", new Vector3(0, -10, 0), -new Vector3(0f, 1f, 0f), float.PositiveInfinity, PhysicsLayers.All, false, "pill", 8.5f },
+        { "mesh from the front", new Vector3(1, 5, 30), -new Vector3(0f, 1f, 0f), float.PositiveInfinity, PhysicsLayers.All, false, "floor", 5f },
+        { "mesh from the back", new Vector3(1, -5, 30), new Vector3(0f, 1f, 0f), float.PositiveInfinity, PhysicsLayers.All, false, null, 0f },
     };
 
     [Theory]
@@ -100,8 +100,8 @@ public sealed class RayCastTests : IDisposable
         var obj = _p.Object("steps", new Vector3(0, 0, 50));
         obj.AddComponent<MeshCollider>().Mesh = ColliderMesh.From(mesh);
 
-        Assert.True(_p.World.RayCast(new Vector3(0.8f, 5, 50.2f), -Vector3.UnitY, out var low));
-        Assert.True(_p.World.RayCast(new Vector3(2.8f, 5, 50.2f), -Vector3.UnitY, out var high));
+        Assert.True(_p.World.RayCast(new Vector3(0.8f, 5, 50.2f), -new Vector3(0f, 1f, 0f), out var low));
+        Assert.True(_p.World.RayCast(new Vector3(2.8f, 5, 50.2f), -new Vector3(0f, 1f, 0f), out var high));
         Assert.Equal(5f, low.Distance, 1e-3f);
         Assert.Equal(4f, high.Distance, 1e-3f);
     }
@@ -112,7 +112,7 @@ public sealed class RayCastTests : IDisposable
         var obj = _p.Object("cube", new Vector3(0, 0, 60));
         obj.AddComponent<MeshCollider>().Mesh = ColliderMesh.From(Engine.Rendering.Primitives.Cube(2f));
 
-        Assert.True(_p.World.RayCast(new Vector3(0.3f, 5, 60.2f), -Vector3.UnitY, out var top));
+        Assert.True(_p.World.RayCast(new Vector3(0.3f, 5, 60.2f), -new Vector3(0f, 1f, 0f), out var top));
         Assert.True(_p.World.RayCast(new Vector3(-5f, 0.3f, 60.2f), Vector3.UnitX, out var side));
         Assert.Equal(1f, top.Point.Y, 1e-3f);
         Assert.Equal(-1f, side.Point.X, 1e-3f);

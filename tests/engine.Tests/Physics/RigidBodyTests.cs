@@ -178,8 +178,8 @@ public sealed class RigidBodyTests : IDisposable
         var reached = body.Rotation;
         _p.Steps(3);
 
-        Assert.True(MathF.Abs(Quaternion.Dot(reached, target)) > 0.99999f);
-        Assert.True(MathF.Abs(Quaternion.Dot(body.Rotation, target)) > 0.99999f);
+        Assert.True(float.Abs(Quaternion.Dot(reached, target)) > 0.99999f);
+        Assert.True(float.Abs(Quaternion.Dot(body.Rotation, target)) > 0.99999f);
         Assert.Equal(Vector3.Zero, body.AngularVelocity);
     }
 

@@ -32,7 +32,7 @@ public sealed class RobustnessTests : IDisposable
     public void The_avatar_never_ends_behind_a_wall(float speed, float thickness, float degrees)
     {
         // A wall through the origin whose normal is +x turned by `degrees` about y; the avatar flies along +x.
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+        var turn = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), degrees * float.Pi / 180f);
         _p.StaticBox("wall", Vector3.Zero, new Vector3(thickness, 20, 40), turn);
         var normal = Vector3.Transform(Vector3.UnitX, turn);
         var avatar = _p.Sphere("avatar", new Vector3(-6, 0, 0), AvatarRadius, gravity: false);
@@ -69,7 +69,7 @@ public sealed class RobustnessTests : IDisposable
         for (int i = 0; i < 100; i++)
         {
             _p.Steps(1);
-            longest = MathF.Max(longest, rope.CurrentDistance);
+            longest = float.Max(longest, rope.CurrentDistance);
         }
 
         _p.Scene.RunFrame(2.0);

@@ -91,18 +91,18 @@ public sealed class SpringJointTests : IDisposable
     [Fact]
     public void Undamped_pendulum_keeps_its_energy_and_swings_with_the_period_of_its_length()
     {
-        const float length = 2f, k = 2000f, g = 9.81f, angle = 5f * MathF.PI / 180f;
+        const float length = 2f, k = 2000f, g = 9.81f, angle = 5f * float.Pi / 180f;
         float hang = length + g / k; // rest stretch under its weight
-        var start = new Vector3(MathF.Sin(angle), -MathF.Cos(angle), 0) * hang;
+        var start = new Vector3(float.Sin(angle), -float.Cos(angle), 0) * hang;
         var (ball, _) = Hang(start, 0f, length, k, 0f);
         float Energy()
         {
             var p = ball.Position;
-            float stretch = MathF.Max(0f, p.Length() - length);
+            float stretch = float.Max(0f, p.Length() - length);
             return 0.5f * ball.Velocity.LengthSquared() + g * (p.Y + hang) + 0.5f * k * stretch * stretch;
         }
         float e0 = Energy();
-        float swing = g * hang * (1f - MathF.Cos(angle));
+        float swing = g * hang * (1f - float.Cos(angle));
         float worst = 0f;
         var crossings = new List<float>();
         float lastX = ball.Position.X;
@@ -110,7 +110,7 @@ public sealed class SpringJointTests : IDisposable
         for (int step = 1; step <= 1000; step++) // 20 s
         {
             _p.Steps(1);
-            worst = MathF.Max(worst, MathF.Abs(Energy() - e0));
+            worst = float.Max(worst, float.Abs(Energy() - e0));
             float x = ball.Position.X;
             if (lastX > 0f && x <= 0f) crossings.Add(step * PhysicsScene.Step - x / (x - lastX) * PhysicsScene.Step);
             lastX = x;
@@ -118,7 +118,7 @@ public sealed class SpringJointTests : IDisposable
 
         Assert.True(worst <= 0.02f * swing, $"energy moved by {worst} of {swing}");
         float period = (crossings[^1] - crossings[0]) / (crossings.Count - 1);
-        float expected = 2f * MathF.PI * MathF.Sqrt(hang / g);
+        float expected = 2f * float.Pi * float.Sqrt(hang / g);
         Assert.Equal(expected, period, expected * 0.03f);
     }
 

@@ -10,7 +10,7 @@ internal sealed class TriggerRecorder : Component
     public int Count(string phase) => Events.Count(e => e.Phase == phase);
 
     private void Add(string phase, PhysicsCollider other) =>
-        Events.Add((phase, other.SceneObject.Name, (long)MathF.Round(Scene!.Clock.PhysicsTime / PhysicsScene.Step)));
+        Events.Add((phase, other.SceneObject.Name, (long)float.Round(Scene!.Clock.PhysicsTime / PhysicsScene.Step)));
 
     protected internal override void OnTriggerEnter(Collider other) => Add("enter", other);
 

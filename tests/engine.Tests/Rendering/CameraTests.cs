@@ -57,8 +57,8 @@ public class CameraTests
         var right = cam.WorldToScreenPoint(new Vector3(1, 0, 10), screen);
         var up = cam.WorldToScreenPoint(new Vector3(0, 1, 10), screen);
         Assert.Equal(new Vector3(270, 480, 10), centre);
-        Assert.True(right.X > centre.X && MathF.Abs(right.Y - centre.Y) < 1e-3f);
-        Assert.True(up.Y > centre.Y && MathF.Abs(up.X - centre.X) < 1e-3f);
+        Assert.True(right.X > centre.X && float.Abs(right.Y - centre.Y) < 1e-3f);
+        Assert.True(up.Y > centre.Y && float.Abs(up.X - centre.X) < 1e-3f);
 
         var bottomLeft = cam.ScreenPointToRay(Vector2.Zero, screen).Direction;
         Assert.True(bottomLeft.X < 0 && bottomLeft.Y < 0 && bottomLeft.Z > 0);

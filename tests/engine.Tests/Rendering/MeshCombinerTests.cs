@@ -24,7 +24,7 @@ public class MeshCombinerTests
         var pieces = new[]
         {
             new CombineInstance(cube, Matrix4x4.CreateTranslation(10, 0, 0)),
-            new CombineInstance(Triangle("tri", Color.Red), Matrix4x4.CreateScale(2) * Matrix4x4.CreateRotationY(MathF.PI / 2)),
+            new CombineInstance(Triangle("tri", Color.Red), Matrix4x4.CreateScale(2) * Matrix4x4.CreateRotationY(float.Pi / 2)),
         };
 
         var combined = MeshCombiner.Combine(pieces);

@@ -31,7 +31,7 @@ public class MeshTests
         foreach (var from in new[] { new Vector3(0, 1, -6), new Vector3(5, 3, 2), new Vector3(-4, -3, 3), new Vector3(0, 6, 0.5f) })
         {
             camObj.Transform.Position = from;
-            camObj.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+            camObj.Transform.LookAt(Vector3.Zero, new Vector3(0f, 1f, 0f));
             var tris = mesh.GetIndices(0);
             for (int t = 0; t < tris.Length; t += 3)
             {

@@ -84,7 +84,7 @@ public class InstantiateTests
         var parent = scene.CreateObject("parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
         var (_, a, _) = BuildTemplate(parent.Transform, new SharedConfig());
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.Pi / 2);
 
         var copy = EngineObject.Instantiate(a, new Vector3(0, 5, 0), rotation, parent.Transform);
 

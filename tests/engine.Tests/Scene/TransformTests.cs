@@ -56,7 +56,7 @@ public class TransformTests
         var t = new SceneObject("t", new Scene()).Transform;
         t.Position = new Vector3(2f, 3f, 4f);
         var dir = new Vector3(x, y, z);
-        t.LookAt(t.Position + dir * 5f, Vector3.UnitY);
+        t.LookAt(t.Position + dir * 5f, new Vector3(0f, 1f, 0f));
         Assert.True(Vector3.Distance(dir, t.Forward) < 1e-5f, t.Forward.ToString());
     }
 
@@ -81,7 +81,7 @@ public class TransformTests
         var e = Rotations.ToEuler(q);
         Assert.All(new[] { e.X, e.Y, e.Z }, v => Assert.InRange(v, 0f, 359.9999f));
         var back = Rotations.FromEuler(e);
-        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.99999f, $"{e} does not give back ({x},{y},{z})");
+        Assert.True(float.Abs(Quaternion.Dot(q, back)) > 0.99999f, $"{e} does not give back ({x},{y},{z})");
         if (x >= 0 && x < 90) Assert.Equal(x, e.X, 2);
     }
 

@@ -77,7 +77,7 @@ public class RectLayoutTests
         Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
 
         var bar = ui.Element("bar", size: new Vector2(400f, 40f));
-        bar.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        bar.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.Pi / 2f);
         Assert.True(bar.ContainsWorldPoint(ui.Screen(new Vector2(0f, 150f))));
         Assert.False(bar.ContainsWorldPoint(ui.Screen(new Vector2(150f, 0f))));
     }

@@ -71,7 +71,7 @@ public sealed class GroundCombiningTests : IDisposable
         Assert.False(b.ActiveSelf);
         Assert.False(off.ActiveSelf);
 
-        Assert.True(PhysicsWorld.For(_s.Scene).RayCast(new Vector3(110.2f, 10f, 0.1f), -Vector3.UnitY, out var hit, 20f));
+        Assert.True(PhysicsWorld.For(_s.Scene).RayCast(new Vector3(110.2f, 10f, 0.1f), -new Vector3(0f, 1f, 0f), out var hit, 20f));
         Assert.Same(combiner.GetComponent<MeshCollider>(), hit.Collider);
         Assert.Equal(2.5f, hit.Point.Y, 3);
     }

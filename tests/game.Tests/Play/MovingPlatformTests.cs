@@ -87,7 +87,7 @@ public sealed class MovingPlatformTests : IDisposable
         {
             RunStepsTo(step);
             var now = turner.Transform.Rotation;
-            float degrees = 2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(previous, now)))) * 180f / MathF.PI;
+            float degrees = 2f * float.Acos(Math.Min(1f, float.Abs(Quaternion.Dot(previous, now)))) * 180f / float.Pi;
             Assert.InRange(degrees, 0f, 7.21f);
             previous = now;
             if (step == 25) Assert.Equal(180f, turner.Transform.EulerAngles.Z, 2);

@@ -137,7 +137,7 @@ public sealed class VictoryTests : IDisposable
 
         _f.Host.RunSeconds(0.25f);
         var q = sweep.cursor!.Transform.LocalRotation;
-        float degrees = 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+        float degrees = 2f * float.Atan2(q.Z, q.W) * 180f / float.Pi;
         Assert.InRange(degrees, 10f, 80f); // mid-sweep, where the two phases differ
         Assert.Equal(degrees / 9f, sweep.MultiplierValue, 0); // 0..90 degrees map to 0..10
 

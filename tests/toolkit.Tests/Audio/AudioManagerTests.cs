@@ -6,7 +6,7 @@ namespace Hookline.Toolkit.Tests.Audio;
 
 public sealed class AudioManagerTests : SceneFixture
 {
-    private static readonly AudioClip s_tune = AudioClip.Synthesize("tune", 10f, 8000, t => MathF.Sin(t * 880f));
+    private static readonly AudioClip s_tune = AudioClip.Synthesize("tune", 10f, 8000, t => float.Sin(t * 880f));
 
     private readonly AudioMixer _mixer = new();
     private readonly AudioMixerGroup _sfx;

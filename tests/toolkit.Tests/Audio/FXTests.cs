@@ -10,7 +10,7 @@ namespace Hookline.Toolkit.Tests.Audio;
 
 public sealed class FXTests : SceneFixture
 {
-    private static readonly AudioClip s_pop = AudioClip.Synthesize("pop", 0.2f, 8000, t => MathF.Sin(t * 2000f));
+    private static readonly AudioClip s_pop = AudioClip.Synthesize("pop", 0.2f, 8000, t => float.Sin(t * 2000f));
 
     private readonly FX _template;
 
@@ -39,7 +39,7 @@ public sealed class FXTests : SceneFixture
     {
         var parent = Create("Level");
         var spawner = Create("Hook");
-        spawner.Transform.SetPositionAndRotation(new Vector3(3, 4, 5), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f));
+        spawner.Transform.SetPositionAndRotation(new Vector3(3, 4, 5), Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), 0.7f));
 
         var copy = _template.PlayInstance(spawner.Transform, parent.Transform);
 

@@ -6,7 +6,7 @@ namespace Hookline.Toolkit.Tests.Audio;
 
 public sealed class SFXTests : SceneFixture
 {
-    private static readonly AudioClip s_blip = AudioClip.Synthesize("blip", 0.1f, 8000, t => MathF.Sin(t * 3000f));
+    private static readonly AudioClip s_blip = AudioClip.Synthesize("blip", 0.1f, 8000, t => float.Sin(t * 3000f));
 
     [Fact]
     public void Nothing_to_play_creates_nothing()
@@ -76,6 +76,6 @@ public sealed class SFXTests : SceneFixture
 
         instance.RisingPitchShiftingScale(SFXInstance.majorScale, count);
 
-        Assert.Equal(MathF.Pow(1.06f, semitones), instance.audioSource!.Pitch);
+        Assert.Equal(float.Pow(1.06f, semitones), instance.audioSource!.Pitch);
     }
 }

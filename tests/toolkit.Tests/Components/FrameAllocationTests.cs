@@ -14,7 +14,7 @@ public sealed class FrameAllocationTests : SceneFixture
     [Fact]
     public void The_toolkits_every_frame_components_allocate_nothing()
     {
-        var loop = AudioClip.Synthesize("loop", 30f, 8000, t => MathF.Sin(t * 600f));
+        var loop = AudioClip.Synthesize("loop", 30f, 8000, t => float.Sin(t * 600f));
         Create("Pools").AddComponent<PoolsManager>();
         var camera = Create("Camera");
         camera.AddComponent<Camera>();

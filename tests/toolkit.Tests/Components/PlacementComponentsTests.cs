@@ -36,7 +36,7 @@ public sealed class PlacementComponentsTests : SceneFixture
 
         var expected = camera.Transform.Rotation;
         var actual = billboard.Transform.Rotation;
-        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"{actual} vs {expected}");
+        Assert.True(float.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"{actual} vs {expected}");
     }
 
     [Fact]

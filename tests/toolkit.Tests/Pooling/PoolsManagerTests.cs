@@ -60,7 +60,7 @@ public sealed class PoolsManagerTests : SceneFixture
         manager.ReleaseObject(a);
         manager.ReleaseObject(b);
 
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var rotation = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), 1f);
         var again = manager.GetObjectFromPrefab(_coin, parent.Transform, new Vector3(1, 2, 3), rotation, startActive: true);
 
         Assert.Same(a, again);
