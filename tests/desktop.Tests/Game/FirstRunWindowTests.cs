@@ -39,7 +39,8 @@ public sealed class FirstRunWindowTests : IDisposable
             game.WaitFor(() => Shows(game, Above(_layout.Quit, 0.3f), UiStyle.PanelFill) && !Shows(game, PlayProbe, UiStyle.Gold), "the in-game screen");
 
             game.WaitForLog("VICTORY", TimeSpan.FromSeconds(90));
-            Assert.Equal(1, Saved(game).inventory.GetCount(SavedDataTUType.LEVEL_IDX));
+            // The win is saved in the frame that logs it; the log line can reach us before the file is replaced.
+            game.WaitFor(() => Saved(game).inventory.GetCount(SavedDataTUType.LEVEL_IDX) == 1, "the won level saved");
             // The level's targets paid coins, so the collect-and-continue button comes, in the continue button's place, once the score has counted up.
             game.WaitFor(() => Shows(game, Above(_layout.Continue, 0.35f), UiStyle.Gold), "the victory screen's collect button");
 
