@@ -92,8 +92,10 @@ public sealed class FrameMode : IBenchMode
         Console.WriteLine($"gc collections       {collections0} (gen0 {collections0 - collections1}, gen1 {collections1 - collections2}, gen2 {collections2})");
         Console.WriteLine($"physics share        {(frameTotal > 0 ? physicsTotal / frameTotal : 0):0.0%} ({physicsTotal / Math.Max(1, frames):0.000} ms per frame in push, simulate, pull and triggers)");
         if (frames == Capacity) Console.WriteLine($"note: stopped at {Capacity} frames");
-        bool pass = steadyBytes == 0 && collections0 == 0;
-        Console.WriteLine($"gate                 {(pass ? "pass" : "FAIL")}: no collection, no allocation in steady play");
+        // --gate-allocations 0 judges collections only (the figures are still printed).
+        bool gateAllocations = options.Int("--gate-allocations", 1) != 0;
+        bool pass = (!gateAllocations || steadyBytes == 0) && collections0 == 0;
+        Console.WriteLine($"gate                 {(pass ? "pass" : "FAIL")}: no collection{(gateAllocations ? ", no allocation in steady play" : "")}");
         return pass ? 0 : 1;
     }
 
