@@ -2,6 +2,7 @@ using Hookline.Engine;
 using Hookline.Engine.Audio;
 using Hookline.Engine.Rendering;
 using NIB.LoomToolkit;
+using NIB.LoomToolkit.Pooling;
 
 /// <summary>
 /// The game's effects, authored in code: each a burst of particles in the colour of what happened, a
@@ -67,6 +68,9 @@ public static class EffectTemplates
         fx.particles = particles;
         fx.soundFx = new SFX { clip = clip };
         fx.cameraTrigger = shake;
+        // Each play takes a copy from the pool; it goes back once its particles and its sound are over.
+        obj.AddComponent<PooledObject>();
+        obj.AddComponent<DelayedDestroy>().delay = float.Max(lifetime, clip.Length) + 0.1f;
         return fx;
     }
 }

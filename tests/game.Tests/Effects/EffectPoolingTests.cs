@@ -1,0 +1,40 @@
+using Hookline.Engine;
+using Hookline.Engine.Hosting;
+using NIB.LoomToolkit;
+using NIB.LoomToolkit.Pooling;
+
+namespace Hookline.Game.Tests.Effects;
+
+public sealed class EffectPoolingTests : IDisposable
+{
+    private readonly Scene _scene = new();
+    private readonly List<SceneObject> _roots = new();
+
+    public void Dispose()
+    {
+        foreach (var root in _roots) EngineObject.DestroyImmediate(root);
+    }
+
+    [Fact]
+    public void EachPlayOfAnEffectReusesTheCopyThatFinishedInsteadOfMakingAnother()
+    {
+        var pools = _scene.CreateObject("Pools");
+        _roots.Add(pools);
+        var manager = pools.AddComponent<PoolsManager>();
+        manager.poolsContainer = pools.Transform;
+        var spawner = _scene.CreateObject("spawner");
+        _roots.Add(spawner);
+        var plug = EffectTemplates.Plug();
+        var host = new HeadlessHost(_scene, 1f / 60f);
+
+        var copies = new HashSet<FX>();
+        for (int play = 0; play < 5; play++)
+        {
+            copies.Add(plug.PlayInstance(spawner.Transform, spawner.Transform));
+            host.RunSeconds(1.5f); // longer than the effect's particles and sound
+        }
+
+        Assert.Single(copies);
+        Assert.Empty(spawner.Transform.Children);
+    }
+}
