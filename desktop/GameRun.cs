@@ -2,6 +2,7 @@ using System.Globalization;
 using Hookline.Desktop.Replay;
 using Hookline.Engine;
 using Hookline.Engine.Content;
+using Hookline.Engine.Physics;
 using Hookline.Engine.Input;
 using Hookline.Engine.Raylib.Input;
 using Hookline.Engine.Raylib.Window;
@@ -69,7 +70,7 @@ public static class GameRun
         if (replay is not null) WarnOnVersion(replay.Header);
         DevelopmentMode.Enabled = header.dev;
         // A physics step that goes non-finite must not end the player's run: the body is put back and play goes on.
-        Hookline.Engine.Physics.PhysicsWorld.RecoverNonFinite = true;
+        PhysicsWorld.RecoverNonFinite = true;
 
         GameContent content;
         try { content = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates()); }

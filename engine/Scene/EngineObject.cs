@@ -11,7 +11,7 @@ public abstract partial class EngineObject
     protected EngineObject() => InstanceId = Interlocked.Increment(ref s_nextInstanceId);
 
     /// <summary>Unique for the whole process; never reused.</summary>
-    public int InstanceId { get; private set; }
+    public int InstanceId { get; }
 
     /// <summary>True once the object has been destroyed (deferred destroys become true at the end of the frame).</summary>
     public bool IsDestroyed { get; internal set; }
@@ -21,6 +21,4 @@ public abstract partial class EngineObject
 
     /// <summary>The null-or-destroyed test: false for null and for destroyed objects.</summary>
     public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.IsDestroyed;
-
-    internal void AssignFreshInstanceId() => InstanceId = Interlocked.Increment(ref s_nextInstanceId);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Hookline.Engine;
 
-/// <summary>Deep copies of object trees: templates into the scene, and scene trees into templates.</summary>
+/// <summary>Deep copies of object trees (templates or live objects) into the scene.</summary>
 public static class Instantiation
 {
     /// <summary>Copies a tree into <paramref name="scene"/> (or under <paramref name="parent"/>) and returns the copy of <paramref name="original"/>.</summary>
@@ -19,13 +19,6 @@ public static class Instantiation
         if (rotation is { } r) rootCopy.Transform.Rotation = r;
         rootCopy.SetActiveSelfRaw(activeSelf);
         targetScene?.Lifecycle.RefreshObject(rootCopy);
-        return (T)map[original];
-    }
-
-    /// <summary>Copies a tree into a new template (outside any scene).</summary>
-    public static T CopyAsTemplate<T>(T original) where T : EngineObject
-    {
-        var map = CopyDetached(original, out _);
         return (T)map[original];
     }
 
