@@ -1,12 +1,14 @@
 using Hookline.Engine;
+using NIB.LoomToolkit;
 using NIB.LoomToolkit.ABTests;
 using NIB.LoomToolkit.Localization;
 
 /// <summary>Everything read from the content folder at start, checked and ready for the scene.</summary>
 public sealed class GameContent
 {
-    public GameContent(CoreDef core, IReadOnlyDictionary<string, SceneObject> templates, LocalesList locales, ABCohortsDef cohorts, ABFeaturesDef features)
+    public GameContent(CoreDef core, IReadOnlyDictionary<string, SceneObject> templates, LocalesList locales, ABCohortsDef cohorts, ABFeaturesDef features, RatingConf rating)
     {
+        Rating = rating;
         Cohorts = cohorts;
         Features = features;
         Core = core;
@@ -24,4 +26,7 @@ public sealed class GameContent
     public ABCohortsDef Cohorts { get; }
 
     public ABFeaturesDef Features { get; }
+
+    /// <summary>The store page of each platform; empty when the build ships none.</summary>
+    public RatingConf Rating { get; }
 }

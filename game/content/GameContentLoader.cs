@@ -2,13 +2,14 @@ using System.Text.Json;
 using Hookline.Engine;
 using Hookline.Engine.Content;
 using Hookline.Engine.Storage;
+using NIB.LoomToolkit;
 using NIB.LoomToolkit.ABTests;
 using NIB.LoomToolkit.Localization;
 
 /// <summary>
 /// The one loader of the content folder: every section template under "sections/" (named after its
 /// file), the core definition "config/core.json", whose template references are names, the A/B
-/// cohorts and features, and the locales.
+/// cohorts and features, the store pages to rate the game on (optional) and the locales.
 /// A mistake fails the load with a <see cref="ContentException"/> naming the file, the object and the
 /// field, so the game refuses to start instead of failing in the middle of a run. The version file is written by the build and read where it is shown.
 /// </summary>
@@ -18,6 +19,7 @@ public static class GameContentLoader
     public const string CoreFile = "config/core.json";
     public const string CohortsFile = "config/cohorts.json";
     public const string FeaturesFile = "config/features.json";
+    public const string RatingFile = "config/rating.json";
 
     /// <summary>The component types and value formats content may use: the engine's, the toolkit's and the game's.</summary>
     public static ContentTypes CreateTypes()
@@ -56,7 +58,20 @@ public static class GameContentLoader
         CoreDefValidator.Check(core, new ContentLocation(CoreFile, nameof(CoreDef)));
         var cohorts = ReadConfig<ABCohortsDef>(store, values, CohortsFile);
         var features = ReadConfig<ABFeaturesDef>(store, values, FeaturesFile);
-        return new GameContent(core, templates, LocalesLoader.Load(store), cohorts, features);
+        return new GameContent(core, templates, LocalesLoader.Load(store), cohorts, features, ReadRating(store, values));
+    }
+
+    // A build without store pages is fine: the game then has nowhere to send a player to rate it.
+    private static RatingConf ReadRating(ResourceStore store, ValueReader values)
+    {
+        if (!store.Exists(RatingFile))
+        {
+            Log.Info("No " + RatingFile + ": there is no store page to rate the game on");
+            return new RatingConf();
+        }
+        var rating = ReadConfig<RatingConf>(store, values, RatingFile);
+        RatingConfValidator.Check(rating, new ContentLocation(RatingFile, nameof(RatingConf)));
+        return rating;
     }
 
     private static T ReadConfig<T>(ResourceStore store, ValueReader values, string file) where T : class

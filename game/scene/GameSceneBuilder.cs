@@ -13,7 +13,7 @@ using NIB.LoomToolkit.Pooling;
 /// The one place the game's scene is put together in code, from loaded content, in the start-up order
 /// the game relies on: camera and light; the core controller (its states and first seed); saved data
 /// and the application controller (binding the flow's events); the managers (pools, locales, audio,
-/// cohorts and features, the pause controller); the settings (which load or create the save); the
+/// cohorts and features, the store rating, the pause controller); the settings (which load or create the save); the
 /// publisher facade (which hands the cohort storage to the cohort provider) and analytics; then the
 /// interface, the desktop overlay and, when asked, the autoplay. Each object is configured before its
 /// creation hook runs. The first frame then warms up the saved level behind the main menu.
@@ -70,6 +70,7 @@ public static class GameSceneBuilder
             f.cohortProvider = cohorts;
             f.def = content.Features;
         });
+        Create<RatingManager>(scene, "Rating", r => r.conf = content.Rating);
         var pause = Create<PauseController>(scene, "Pause", p =>
         {
             p.followFocus = true;

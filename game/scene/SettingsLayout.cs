@@ -2,8 +2,9 @@ using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Rendering;
 using Hookline.Engine.UI;
+using NIB.LoomToolkit;
 
-/// <summary>The settings popup: vibration and sound switches, consent button, version, close.</summary>
+/// <summary>The settings popup: vibration and sound switches, the store rating, consent button, version, close.</summary>
 public static class SettingsLayout
 {
     public static UISettings Build(Transform parent)
@@ -12,7 +13,7 @@ public static class SettingsLayout
         menu.hideOnBack = true;
         UiKit.Backdrop(menu.Transform);
         var centre = new Vector2(0.5f);
-        var panel = UiKit.Node("panel", menu.Transform, centre, Vector2.Zero, new Vector2(880f, 880f));
+        var panel = UiKit.Node("panel", menu.Transform, centre, Vector2.Zero, new Vector2(880f, 1040f));
         UiKit.Panel(panel, UiStyle.PanelFill);
         var top = new Vector2(0.5f, 1f);
 
@@ -25,7 +26,10 @@ public static class SettingsLayout
         menu.soundsToggle = Row(panel, "sound", -430f, UiStyle.SoundOn, "SETTINGS_SOUND");
         menu.soundsToggle.ValueChanged += menu.ToggleAudio;
 
-        var gdpr = UiKit.Button(UiKit.Node("privacy", panel, top, new Vector2(0f, -600f), new Vector2(640f, 130f)), "SETTINGS_PRIVACY", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
+        var rate = UiKit.Button(UiKit.Node("rate", panel, top, new Vector2(0f, -600f), new Vector2(640f, 130f)), "SETTINGS_RATE", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
+        rate.Clicked += RatingManager.TryOpenRating;
+
+        var gdpr = UiKit.Button(UiKit.Node("privacy", panel, top, new Vector2(0f, -760f), new Vector2(640f, 130f)), "SETTINGS_PRIVACY", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
         gdpr.Clicked += menu.ShowGdpr;
         menu.gdprButton = gdpr.SceneObject;
 

@@ -1,5 +1,6 @@
 using Hookline.Engine;
 using Hookline.Engine.Content;
+using Hookline.Engine.Platform;
 using Hookline.Engine.Storage;
 using NIB.LoomToolkit.Localization;
 
@@ -27,9 +28,12 @@ public sealed class GameContentLoaderTests : IDisposable
                 localeFiles++;
             else
                 // The version file is build output, read where the version is shown.
-                Assert.Contains(file, new[] { GameContentLoader.CoreFile, GameContentLoader.CohortsFile, GameContentLoader.FeaturesFile, LocalesLoader.ListPath, "Version.json" });
+                Assert.Contains(file, new[] { GameContentLoader.CoreFile, GameContentLoader.CohortsFile, GameContentLoader.FeaturesFile, GameContentLoader.RatingFile, LocalesLoader.ListPath, "Version.json" });
         }
         Assert.Equal(localeFiles, content.Locales.locales.Count);
+        // Every desktop the game runs on has exactly one page to rate it on.
+        Assert.Equal([PlatformKind.LinuxDesktop, PlatformKind.WindowsDesktop, PlatformKind.MacDesktop], content.Rating.platformsConf.Select(e => e.platform));
+        Assert.All(content.Rating.platformsConf, e => Assert.True(UrlOpener.IsWebAddress(e.ratingUrl), e.ratingUrl));
 
         var random = new SeededRandom(1);
         for (long level = 0; level < 30; level++)
@@ -114,5 +118,43 @@ public sealed class GameContentLoaderTests : IDisposable
         var missing = Assert.Throws<ContentException>(() => GameContentLoader.Load(_folder.Store));
         Assert.Equal("config/core.json", missing.File);
         Assert.StartsWith("cannot be read", missing.Problem);
+    }
+
+    [Fact]
+    public void Rating_pages_are_read_per_platform_and_a_build_without_them_has_none()
+    {
+        _folder.Write(GameContentLoader.RatingFile, """
+            { "platformsConf": [ { "platform": "LinuxDesktop", "ratingUrl": "https://example.org/hookline" },
+                                 { "platform": "Android", "ratingUrl": "http://play.example/hookline?id=1" } ] }
+            """);
+        var entries = GameContentLoader.Load(_folder.Store).Rating.platformsConf;
+        Assert.Equal([(PlatformKind.LinuxDesktop, "https://example.org/hookline"), (PlatformKind.Android, "http://play.example/hookline?id=1")],
+            entries.Select(e => (e.platform, e.ratingUrl)));
+
+        File.Delete(_folder.Store.FullPath(GameContentLoader.RatingFile));
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            Assert.Empty(GameContentLoader.Load(_folder.Store).Rating.platformsConf);
+        }
+        finally { Log.RemoveSink(log); }
+        Assert.True(log.Contains(LogLevel.Info, "No config/rating.json: there is no store page to rate the game on"));
+    }
+
+    [Theory]
+    [InlineData("""{ "platformsConf": [ { "platform": "LinuxDesktop", "ratingUrl": "file:///etc/passwd" } ] }""", "platformsConf[0].ratingUrl", "expected an absolute http or https address, found \"file:///etc/passwd\"")]
+    [InlineData("""{ "platformsConf": [ { "platform": "MacDesktop", "ratingUrl": "hookline.itch.io" } ] }""", "platformsConf[0].ratingUrl", "expected an absolute http or https address, found \"hookline.itch.io\"")]
+    [InlineData("""{ "platformsConf": [ { "platform": "MacDesktop" } ] }""", "platformsConf[0].ratingUrl", "expected an absolute http or https address, found \"\"")]
+    [InlineData("""{ "platformsConf": [ { "platform": "Linux", "ratingUrl": "https://example.org" } ] }""", "platformsConf[0].platform", "expected one of LinuxDesktop, WindowsDesktop, MacDesktop, Android, IPhone, found \"Linux\"")]
+    [InlineData("""{ "platformsConf": [ { "platform": "LinuxDesktop", "ratingUrl": 3 } ] }""", "platformsConf[0].ratingUrl", "expected a string, found 3")]
+    [InlineData("""{ "platformsConf": [ { "platform": "LinuxDesktop", "ratingUrl": "https://a.example" }, { "platform": "LinuxDesktop", "ratingUrl": "https://b.example" } ] }""", "platformsConf[1].platform", "LinuxDesktop already has its page at platformsConf[0]")]
+    [InlineData("""{ "platformsConf": [ null ] }""", "platformsConf[0]", "cannot be null")]
+    [InlineData("""{ "pages": [] }""", "pages", "unknown field of RatingConf")]
+    public void A_rating_mistake_names_the_file_and_the_field(string rating, string field, string problem)
+    {
+        _folder.Write(GameContentLoader.RatingFile, rating);
+        var ex = Assert.Throws<ContentException>(() => GameContentLoader.Load(_folder.Store));
+        Assert.Equal((GameContentLoader.RatingFile, "RatingConf", field, problem), (ex.File, ex.ObjectPath, ex.Field, ex.Problem));
     }
 }

@@ -22,7 +22,7 @@ public sealed class ContentFuzzTests : IDisposable
     public static TheoryData<string> Kinds =>
     [
         "sections/flat.json", GameContentLoader.CoreFile, GameContentLoader.CohortsFile, GameContentLoader.FeaturesFile,
-        LocalesLoader.ListPath, "locales/en.json",
+        GameContentLoader.RatingFile, LocalesLoader.ListPath, "locales/en.json",
     ];
 
     private ResourceStore CopyOfShippedContent()

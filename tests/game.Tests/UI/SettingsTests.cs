@@ -1,4 +1,7 @@
+using System.Diagnostics;
 using Hookline.Engine;
+using Hookline.Engine.Platform;
+using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 
 namespace Hookline.Game.Tests.UI;
@@ -7,9 +10,15 @@ public sealed class SettingsTests : IDisposable
 {
     private readonly UiFixture _f = new();
 
+    private readonly Func<ProcessStartInfo, bool> _previousLaunch = UrlOpener.Launch;
+
     public SettingsTests() => _f.Start();
 
-    public void Dispose() => _f.Dispose();
+    public void Dispose()
+    {
+        UrlOpener.Launch = _previousLaunch;
+        _f.Dispose();
+    }
 
     private UISettings Settings => _f.Root.mainMenu!.settings!;
 
@@ -75,5 +84,23 @@ public sealed class SettingsTests : IDisposable
         Settings.soundsToggle.IsOn = !Settings.soundsToggle.IsOn;
 
         Assert.Equal(2, Clicks());
+    }
+
+    [Fact]
+    public void RateOpensTheShippedStorePageOfTheRunningPlatform()
+    {
+        var launched = new List<ProcessStartInfo>();
+        UrlOpener.Launch = info => { launched.Add(info); return true; };
+        var shipped = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates()).Rating.platformsConf;
+        string page = shipped.Single(e => e.platform == PlatformInfo.Current).ratingUrl;
+        _f.Root.mainMenu!.OpenSettings();
+
+        var rate = Settings.Transform.Find("panel/rate")!.GetComponent<Button>()!;
+        Assert.True(rate.SceneObject.ActiveInHierarchy);
+        rate.OnPointerClick(new PointerEvent());
+
+        var info = Assert.Single(launched);
+        Assert.Equal(UrlOpener.StartInfo(page, PlatformInfo.Current).FileName, info.FileName);
+        Assert.Equal([page], info.ArgumentList);
     }
 }

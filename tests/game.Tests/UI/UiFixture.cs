@@ -39,7 +39,7 @@ public sealed class UiFixture : IDisposable
         def.player.prefab3D = new SceneObject("Avatar", (Scene?)null);
         def.player.prefab3D.AddComponent<TestAvatar>();
         SetFeatures(false);
-        var content = new GameContent(def, Shipped.Templates, Shipped.Locales, Shipped.Cohorts, _features);
+        var content = new GameContent(def, Shipped.Templates, Shipped.Locales, Shipped.Cohorts, _features, Shipped.Rating);
         World = GameSceneBuilder.Build(Scene, content, debugPasswordHash: "");
         World.Nexa.source = Nexa;
         if (savedLevel > 0) SetLevel(savedLevel);
