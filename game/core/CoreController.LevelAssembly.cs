@@ -1,4 +1,5 @@
 using Hookline.Engine;
+using Hookline.Engine.Physics;
 using NIB.LoomToolkit;
 using NIB.LoomToolkit.Pooling;
 
@@ -36,6 +37,8 @@ public sealed partial class CoreController
         Cleanup();
         GenerateLevel();
         CreateCurrentSection();
+        if (ChosenAvatarTemplate?.GetComponent<RigidBody2D>() is not null)
+            foreach (var section in CurrentSections) SectionColliders2D.AddTo(section);
         CurrentSection = CurrentSections.Count > 0 ? CurrentSections[0] : null;
         CreatePlayer();
         CombineMeshes();
@@ -106,7 +109,7 @@ public sealed partial class CoreController
     public void CreatePlayer()
     {
         var player = RequiredCoreDef.player;
-        var template = player.player3D ? player.prefab3D : player.prefab;
+        var template = ChosenAvatarTemplate;
         if (template is null)
         {
             Log.Error("No avatar template is set for " + (player.player3D ? "prefab3D" : "prefab") + " in the player configuration", this);
@@ -125,6 +128,9 @@ public sealed partial class CoreController
         if (avatar is Player p) p.onHitTarget += TargetTouched;
         CurrentPlayer = avatar;
     }
+
+    /// <summary>The avatar template the player configuration chooses: its body decides the physics world the level is played in.</summary>
+    private SceneObject? ChosenAvatarTemplate => RequiredCoreDef.player is var p && p.player3D ? p.prefab3D : p.prefab;
 
     /// <summary>Starts the ground combiner under the container, collecting the pieces of the level just built.</summary>
     public void CombineMeshes()

@@ -9,6 +9,9 @@ using Hookline.Engine.Physics;
 public sealed class AvatarEyes : Component
 {
     public RigidBody? body;
+
+    /// <summary>The body of the 2D variant, read when there is no 3D <see cref="body"/>.</summary>
+    public RigidBody2D? body2D;
     public List<Transform> pupils = new();
 
     /// <summary>How far a pupil may leave the middle of its eye, in the eye's local units.</summary>
@@ -26,9 +29,10 @@ public sealed class AvatarEyes : Component
 
     protected override void OnAfterFrame()
     {
-        if (body is null) return;
-        var v = body.Velocity;
-        var look = new Vector2(v.X, v.Y);
+        Vector2 look;
+        if (body is not null) look = new Vector2(body.Velocity.X, body.Velocity.Y);
+        else if (body2D is not null) look = body2D.Velocity;
+        else return;
         float speed = look.Length();
         if (speed > 1e-3f) look *= Math.Min(1f, speed / fullLookSpeed) / speed;
         for (int i = 0; i < pupils.Count && i < _rest.Count; i++)

@@ -62,15 +62,25 @@ public sealed partial class Player
         if (waitGrab) HookRope(lastHitPos, lastNoGrab);
     }
 
-    /// <summary>Sets the avatar's velocity to the pull gain times the offset to <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Sets the avatar's velocity to the pull gain times the offset to <paramref name="target"/>. The 3D
+    /// body takes the pull; an avatar with only a 2D body (the 2D variant) takes it on that body.
+    /// </summary>
     public void GoToTheHook(Vector3 target)
     {
-        if (rigidbody is null)
+        var pull = Def.forceGotToHook * (target - Transform.Position);
+        if (rigidbody is not null) rigidbody.Velocity = pull;
+        else if (rigidbody2D is not null) rigidbody2D.Velocity = new Vector2(pull.X, pull.Y);
+        else
         {
-            if (!_warnedNoBody) Log.Warning("Avatar " + Name + " has no 3D rigid body: the pull towards the hook is skipped", this);
+            if (!_warnedNoBody) Log.Warning("Avatar " + Name + " has no rigid body: the pull towards the hook is skipped", this);
             _warnedNoBody = true;
-            return;
         }
-        rigidbody.Velocity = Def.forceGotToHook * (target - Transform.Position);
     }
+
+    /// <summary>The avatar's velocity, from whichever body it has (zero without one).</summary>
+    public Vector3 Velocity =>
+        rigidbody is not null ? rigidbody.Velocity
+        : rigidbody2D is not null ? new Vector3(rigidbody2D.Velocity, 0f)
+        : Vector3.Zero;
 }

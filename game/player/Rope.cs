@@ -5,9 +5,10 @@ using Hookline.Engine.Rendering;
 /// <summary>
 /// The node-chain rope: the rope object is the hook; it travels to the anchor a fixed distance per physics
 /// step, leaving a chain of jointed nodes behind, then pulls the avatar along the chain and reels it in
-/// node by node. Destroying the rope object takes its nodes with it.
+/// node by node. Destroying the rope object takes its nodes with it. A win detector in the hook wins as
+/// the grapple rope's head does.
 /// </summary>
-public sealed class Rope : CoreBehaviour
+public sealed class Rope : CoreBehaviour, IHookRope
 {
     public NodeRope? nodePrefab;
     public NodeRope? nodeSpringPrefab;
@@ -37,10 +38,20 @@ public sealed class Rope : CoreBehaviour
         lr = GetComponent<LineRenderer>();
         this.destiny = destiny;
         player = p;
+        GetComponentInDescendants<WinZoneHandler>(true)?.Setup(p, this);
         lastNode = GetComponent<NodeRope>();
         if (lastNode is null) return;
         lastNode.Init(p, null, true);
         Nodes.Add(lastNode);
+    }
+
+    public Vector3 GetGrapplePoint() => destiny;
+
+    /// <summary>Re-anchors the hook at the win zone's end point; the chain and the avatar follow it there.</summary>
+    public void MoveEnding(Vector3 pos)
+    {
+        destiny = pos;
+        if (done && Nodes.Count > 0) MoveHook(pos);
     }
 
     protected override void OnPhysicsStep()

@@ -10,7 +10,7 @@ using NIB.LoomToolkit;
 /// the wall, plugs in or bounces off, and flies back, and a two-point line from the avatar to the head.
 /// Part of the avatar template and reused for every throw; the head is created on the first throw.
 /// </summary>
-public sealed class RopeTest : CoreBehaviour
+public sealed class RopeTest : CoreBehaviour, IHookRope
 {
     /// <summary>Distance to the flight target below which the hook head arrives.</summary>
     private const float PlugDistance = 0.4f;
@@ -29,10 +29,11 @@ public sealed class RopeTest : CoreBehaviour
     [NotCopied] public Vector3 grapplePoint;
     [NotCopied] public LineRenderer? lr;
     [NotCopied] public Player? player;
-    [NotCopied] public SpringJoint? joint;
+    /// <summary>The spring on the avatar: a 3D one, or a 2D one for an avatar that has only a 2D body.</summary>
+    [NotCopied] public PhysicsSpringJoint? joint;
 
     /// <summary>The last throw's joint, switched off: the next throw from the same avatar turns it on again instead of making one.</summary>
-    [NotCopied] private SpringJoint? _spareJoint;
+    [NotCopied] private PhysicsSpringJoint? _spareJoint;
     [NotCopied] public SceneObject? visualGrab;
     [NotCopied] public Animator? animGrab;
     [NotCopied] public bool noGrab;
@@ -65,8 +66,7 @@ public sealed class RopeTest : CoreBehaviour
         var def = Def;
         joint = TakeJoint(p);
         joint.AutoConfigureConnectedAnchor = false;
-        joint.ConnectedBody = null;
-        joint.ConnectedAnchor = grapplePoint;
+        AnchorInWorld(joint, grapplePoint);
         float d = Vector3.Distance(p.Transform.Position, grapplePoint);
         joint.MaxDistance = 0.8f * d;
         joint.MinDistance = 0.25f * d;
@@ -99,7 +99,7 @@ public sealed class RopeTest : CoreBehaviour
     public void MoveEnding(Vector3 pos)
     {
         grapplePoint = pos;
-        if (joint is not null) joint.ConnectedAnchor = pos;
+        if (joint is not null) AnchorInWorld(joint, pos);
         if (visualGrab is not null) visualGrab.Transform.Position = pos;
     }
 
@@ -244,7 +244,7 @@ public sealed class RopeTest : CoreBehaviour
     }
 
     // Every setting the throw relies on is written by Init, so a reused joint carries nothing over.
-    private SpringJoint TakeJoint(Player p)
+    private PhysicsSpringJoint TakeJoint(Player p)
     {
         var spare = _spareJoint;
         _spareJoint = null;
@@ -254,6 +254,18 @@ public sealed class RopeTest : CoreBehaviour
             return spare;
         }
         if (IsAlive(spare)) Destroy(spare);
-        return p.SceneObject.AddComponent<SpringJoint>();
+        return p.rigidbody is null && p.rigidbody2D is not null
+            ? p.SceneObject.AddComponent<SpringJoint2D>()
+            : p.SceneObject.AddComponent<SpringJoint>();
+    }
+
+    // No connected body: the connected anchor is a fixed world point.
+    private static void AnchorInWorld(PhysicsSpringJoint spring, Vector3 point)
+    {
+        switch (spring)
+        {
+            case SpringJoint j: j.ConnectedBody = null; j.ConnectedAnchor = point; break;
+            case SpringJoint2D j: j.ConnectedBody = null; j.ConnectedAnchor = new Vector2(point.X, point.Y); break;
+        }
     }
 }

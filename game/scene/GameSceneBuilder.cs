@@ -114,9 +114,13 @@ public static class GameSceneBuilder
         };
     }
 
-    /// <summary>The templates authored in code that content names: the avatar.</summary>
+    /// <summary>The templates authored in code that content names: the avatar and its 2D variant.</summary>
     public static IReadOnlyDictionary<string, SceneObject> CodeTemplates() =>
-        new Dictionary<string, SceneObject>(StringComparer.Ordinal) { [AvatarTemplate.Name] = AvatarTemplate.Build().SceneObject };
+        new Dictionary<string, SceneObject>(StringComparer.Ordinal)
+        {
+            [AvatarTemplate.Name] = AvatarTemplate.Build().SceneObject,
+            [AvatarTemplate.Name2D] = AvatarTemplate.Build2D().SceneObject,
+        };
 
     // The rig follows the avatar's centre; the camera sits in front of the play plane, a little above
     // and ahead, so more of the way on is in view than of the way back.

@@ -30,7 +30,7 @@ public sealed class SwingHitchTests : TempStorage
         Player? avatar = null;
         Assert.True(host.RunUntil(() => (avatar = game.Core.CurrentPlayer as Player)?.hookRigid is { needHook: true, joint: not null }, 60 * 60), "the bot never plugged the rope in");
         var rope = avatar!.hookRigid!;
-        var joint = rope.joint!;
+        var joint = Assert.IsType<SpringJoint>(rope.joint);
         float swingSpeed = 0f, swingLength = 0f;
         for (int f = 0; f < 20; f++)
         {

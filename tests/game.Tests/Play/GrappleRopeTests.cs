@@ -60,7 +60,7 @@ public sealed class GrappleRopeTests : IDisposable
     {
         float d = Vector3.Distance(AvatarStart, Anchor);
         _player.HookRope(Anchor, noGrab: false);
-        var joint = Rope.joint!;
+        var joint = Assert.IsType<SpringJoint>(Rope.joint);
         Assert.Same(joint, _player.GetComponent<SpringJoint>());
         Assert.Equal(Anchor, joint.ConnectedAnchor);
         Assert.Null(joint.ConnectedBody);

@@ -152,7 +152,7 @@ public sealed class NodeRopeTests : IDisposable
     }
 
     [Fact]
-    public void A_2D_chain_joins_2D_bodies_and_an_avatar_without_a_3D_body_is_not_pulled()
+    public void A_2D_chain_joins_2D_bodies_and_reels_in_an_avatar_that_has_only_a_2D_body()
     {
         var player = Avatar(Vector3.Zero, twoD: true, is3D: false);
         Assert.Null(player.rigidbody);
@@ -164,7 +164,7 @@ public sealed class NodeRopeTests : IDisposable
         for (int i = 0; i + 1 < nodes.Count; i++) Assert.Same(nodes[i + 1].rb2D, nodes[i].springJoint2D!.ConnectedBody);
         Assert.Same(player.rigidbody2D, nodes[^1].springJoint2D!.ConnectedBody);
         Assert.All(nodes, n => Assert.Equal(0f, n.Transform.Position.Z));
-        Assert.Equal(1, _s.Log.Count(LogLevel.Warning, "Avatar Avatar has no 3D rigid body: the pull towards the hook is skipped"));
+        Assert.True(_s.Host.RunUntil(() => player.Transform.Position.Y > 3f, 120), player.Transform.Position.ToString());
     }
 
     [Fact]

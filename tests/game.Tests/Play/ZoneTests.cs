@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hookline.Engine;
+using Hookline.Engine.Physics;
 
 namespace Hookline.Game.Tests.Play;
 
@@ -52,7 +53,7 @@ public sealed class ZoneTests : IDisposable
         if (!wins) return;
         var end = zone.endPos!.Position;
         Assert.Equal(end, rope.grapplePoint);
-        Assert.Equal(end, rope.joint!.ConnectedAnchor);
+        Assert.Equal(end, Assert.IsType<SpringJoint>(rope.joint).ConnectedAnchor);
     }
 
     [Fact]

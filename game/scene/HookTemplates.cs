@@ -1,0 +1,112 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.Animation;
+using Hookline.Engine.Physics;
+using Hookline.Engine.Rendering;
+
+/// <summary>
+/// The hooks authored in code, in the 3D world or the 2D one: the grapple rope's head, and the node-chain
+/// rope (the hook itself, carrying the line, and the node it leaves behind every few tenths of a unit).
+/// Every hook carries the win detector on a small trigger ball and the same steel claw.
+/// </summary>
+public static class HookTemplates
+{
+    public static readonly Color HookColor = new(0.72f, 0.75f, 0.8f);
+
+    /// <summary>Radius of the hook's trigger ball: what has to reach the win zone.</summary>
+    private const float TriggerRadius = 0.3f;
+
+    /// <summary>A node is light against the avatar's 1 kg, so the chain hangs from it rather than drags it.</summary>
+    private const float NodeMass = 0.1f;
+
+    /// <summary>Spring nodes: stiff enough that a hanging avatar stretches a link by a few centimetres.</summary>
+    private const float NodeSpring = 250f;
+
+    private const float NodeDamper = 2f;
+
+    /// <summary>The grapple rope's head: the claw with its "Grab"/"NoGrab" animator over the win detector.</summary>
+    public static SceneObject GrappleHead(bool twoD, float maxDistToWin)
+    {
+        var head = new SceneObject("Hook Head", (Scene?)null) { Layer = GameLayers.Avatar };
+        WinDetector(head, twoD, maxDistToWin);
+        Claw(head.Transform).AddComponent<Animator>().Controller = HookAnimations.Create();
+        return head;
+    }
+
+    /// <summary>
+    /// The node-chain rope: a kinematic hook (it travels by physics moves) with its own node and joint,
+    /// the line drawn through the nodes, and the node template of the same joint kind.
+    /// </summary>
+    public static SceneObject NodeChain(bool twoD, bool spring, float maxDistToWin, Color ropeColor, float ropeWidth)
+    {
+        var hook = new SceneObject(spring ? "Spring Chain Hook" : "Chain Hook", (Scene?)null) { Layer = GameLayers.Avatar };
+        var line = hook.AddComponent<LineRenderer>();
+        line.Width = ropeWidth;
+        line.Color = ropeColor;
+        var rope = hook.AddComponent<Rope>();
+        hook.AddComponent<NodeRope>();
+        Joint(hook, twoD, spring);
+        WinDetector(hook, twoD, maxDistToWin);
+        Claw(hook.Transform);
+        var node = Node(twoD, spring);
+        if (spring) rope.nodeSpringPrefab = node;
+        else rope.nodePrefab = node;
+        return hook;
+    }
+
+    private static NodeRope Node(bool twoD, bool spring)
+    {
+        var obj = new SceneObject(spring ? "Spring Node" : "Node", (Scene?)null) { Layer = GameLayers.Avatar };
+        var node = obj.AddComponent<NodeRope>();
+        // No collider: the chain passes through the level and the avatar; only the joints hold it.
+        if (twoD)
+        {
+            obj.AddComponent<RigidBody2D>().Mass = NodeMass;
+        }
+        else
+        {
+            var body = obj.AddComponent<RigidBody>();
+            body.Mass = NodeMass;
+            // In the play plane, turning only about its depth axis, as the hinges do.
+            body.Frozen = FrozenAxes.PositionZ | FrozenAxes.RotationX | FrozenAxes.RotationY;
+        }
+        Joint(obj, twoD, spring);
+        return node;
+    }
+
+    // The joint to the next node towards the avatar; its connected body is set when that node exists.
+    private static void Joint(SceneObject obj, bool twoD, bool spring)
+    {
+        if (!spring)
+        {
+            if (twoD) obj.AddComponent<HingeJoint2D>();
+            else obj.AddComponent<HingeJoint>().Axis = new Vector3(0f, 0f, 1f);
+            return;
+        }
+        PhysicsSpringJoint joint = twoD ? obj.AddComponent<SpringJoint2D>() : obj.AddComponent<SpringJoint>();
+        joint.Spring = NodeSpring;
+        joint.Damper = NodeDamper;
+        joint.MaxDistance = 0f;
+    }
+
+    private static void WinDetector(SceneObject hook, bool twoD, float maxDistToWin)
+    {
+        TemplateParts.KinematicBody(hook, twoD);
+        TemplateParts.Trigger(hook, TriggerRadius, twoD);
+        hook.AddComponent<WinZoneHandler>().maxDistToWin = maxDistToWin;
+    }
+
+    // A steel claw, its prongs along +z: into the wall once the head looks along its flight, or at rest.
+    private static SceneObject Claw(Transform parent)
+    {
+        var model = new SceneObject("Claw", parent);
+        TemplateParts.Ball("Knob", model.Transform, Vector3.Zero, 0.26f, HookColor);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * 2f * float.Pi / 3f;
+            var prong = TemplateParts.Box("Prong", model.Transform, new Vector3(float.Cos(a) * 0.1f, float.Sin(a) * 0.1f, 0.16f), new Vector3(0.05f, 0.05f, 0.26f), HookColor);
+            prong.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(new Vector3(-float.Sin(a), float.Cos(a), 0f), 0.45f);
+        }
+        return model;
+    }
+}
