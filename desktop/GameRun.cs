@@ -124,7 +124,12 @@ public static class GameRun
 
     private static int RunWindow(GameWorld game, InputCapture capture, DesktopOptions options)
     {
-        var window = new WindowOptions { TargetFrameRate = options.Uncapped ? 0 : 60, VSync = !options.Uncapped };
+        var window = new WindowOptions
+        {
+            TargetFrameRate = options.Uncapped ? 0 : 60,
+            VSync = !options.Uncapped,
+            NativeCaptureFolder = Path.Combine(ScreenshotFolder(PlatformStorage.Folders), "native"),
+        };
         WindowPreferences.Apply(PlatformStorage.Preferences, window, options);
         WindowHost host;
         try { host = new WindowHost(window, ResourceStore.Locate().ReadBytes(FontFile), FontFile); }
@@ -156,10 +161,12 @@ public static class GameRun
     /// <summary>Where F12 saves a picture of the window: the state folder's "screenshots", named by the time.</summary>
     public static string ScreenshotFile(DataFolders folders)
     {
-        var dir = Path.Combine(folders.State, "screenshots");
+        var dir = ScreenshotFolder(folders);
         Directory.CreateDirectory(dir);
         return Path.Combine(dir, "hookline-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
     }
+
+    private static string ScreenshotFolder(DataFolders folders) => Path.Combine(folders.State, "screenshots");
 
     private static string? ChooseFolders(DesktopOptions options, InputLog? replay, out DataFolders folders, out string? scratch)
     {

@@ -6,7 +6,8 @@ namespace Hookline.Engine.Raylib.Window;
 /// <summary>
 /// The native window: opens it, keeps the scene's screen information (size, focus, fullscreen) current,
 /// reports focus changes and minimising to the scene's application hooks, and toggles fullscreen.
-/// Escape never closes it; only the window's close button does.
+/// Escape never closes it; only the window's close button does. raylib's own F12 capture goes to
+/// <see cref="WindowOptions.NativeCaptureFolder"/>.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -23,12 +24,29 @@ public sealed class GameWindow : IDisposable
         if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(options.Width, options.Height, options.Title);
+        OpenFrom(options.NativeCaptureFolder, () => InitWindow(options.Width, options.Height, options.Title));
         if (!IsWindowReady()) throw new NoDisplayException("The window could not be opened (see the raylib log above)");
         SetWindowMinSize(options.MinWidth, options.MinHeight);
         SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(options.TargetFrameRate);
         if (options.Fullscreen) ToggleFullscreen();
+    }
+
+    // raylib keeps the working directory of InitWindow as the folder of its built-in captures.
+    private static void OpenFrom(string folder, Action open)
+    {
+        string previous = Directory.GetCurrentDirectory();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Directory.SetCurrentDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("raylib's own F12 capture will write into " + previous + ": " + folder + " cannot be used (" + e.Message + ")");
+        }
+        try { open(); }
+        finally { Directory.SetCurrentDirectory(previous); }
     }
 
     /// <summary>Why a window cannot open here, or null when a display is there.</summary>

@@ -17,4 +17,11 @@ public sealed class WindowOptions
     public bool Antialias { get; set; }
 
     public bool Fullscreen { get; set; }
+
+    /// <summary>
+    /// Where raylib's own capture keys write: the native library saves "screenshotNNN.png" on F12 (a GIF
+    /// on Ctrl+F12) by itself, with no switch to turn that off, into the working directory the window
+    /// opened from. The window opens from this folder so those files never land where the game was started.
+    /// </summary>
+    public string NativeCaptureFolder { get; set; } = Path.Combine(Path.GetTempPath(), "hookline-native-captures");
 }

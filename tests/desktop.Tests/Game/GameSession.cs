@@ -27,6 +27,7 @@ internal sealed class GameSession : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
+            WorkingDirectory = Directory.CreateDirectory(Path.Combine(dataDir, "started-from")).FullName,
         };
         start.Environment["DISPLAY"] = display;
         _game = Process.Start(start)!;
@@ -60,6 +61,8 @@ internal sealed class GameSession : IDisposable
             shot = files[^1];
             return LogText.Contains("Screenshot saved to " + shot, StringComparison.Ordinal);
         }, "the F12 screenshot");
+        // raylib's own F12 capture goes to its folder in the state, never where the game was started.
+        Assert.Empty(Directory.GetFiles(Path.Combine(DataDir, "started-from")));
         return LoadImage(shot!);
     }
 
