@@ -49,14 +49,14 @@ public sealed class SwingBot : AutoplayBot
             listener.InputUp();
             _releaseNext = false;
         }
-        if (avatar is not Player player || player.rigidbody is not { } body || Scene is not { } scene || Camera.Main is not { } cam || core is null) return;
+        if (avatar is not Player player || ((PhysicsBody?)player.rigidbody ?? player.rigidbody2D) is not { } body || Scene is not { } scene || Camera.Main is not { } cam || core is null) return;
         if (!ReferenceEquals(player, _player))
         {
             _player = player;
             _lastThrow = double.NegativeInfinity;
         }
         double now = scene.Clock.TimeExact;
-        if (body.Velocity.Length() >= stillSpeed) _movingAt = now;
+        if (player.Velocity.Length() >= stillSpeed) _movingAt = now;
         if (now - _lastThrow < minSecondsOnRope || ++_frame % thinkEvery != 0) return;
         if (player.hookRigid is { isDeleting: true }) return;
 
@@ -68,7 +68,7 @@ public sealed class SwingBot : AutoplayBot
         _lastThrow = now;
     }
 
-    private void Prepare(Scene scene, Player player, RigidBody body)
+    private void Prepare(Scene scene, Player player, PhysicsBody body)
     {
         _survey.Read(core!.CurrentSections);
         var world = PhysicsWorld.For(scene);
@@ -83,16 +83,16 @@ public sealed class SwingBot : AutoplayBot
     // Scores keeping the current rope against every throw within reach; true with the tap of a better one.
     // Stuck (pulled still against a surface), keeping the rope counts for nothing and its own anchor is
     // not thrown again.
-    private bool Choose(Player player, RigidBody body, Camera cam, Scene scene, bool stuck, out Vector2 screen) =>
+    private bool Choose(Player player, PhysicsBody body, Camera cam, Scene scene, bool stuck, out Vector2 screen) =>
         Choose(player, body, cam, scene, stuck, stuck, out screen) || stuck && Choose(player, body, cam, scene, true, false, out screen);
 
     // With pullAway, a throw must pull away from the surface the ball is pinned against.
-    private bool Choose(Player player, RigidBody body, Camera cam, Scene scene, bool stuck, bool pullAway, out Vector2 screen)
+    private bool Choose(Player player, PhysicsBody body, Camera cam, Scene scene, bool stuck, bool pullAway, out Vector2 screen)
     {
         screen = default;
         var def = player.CoreDef!.player;
         var p = player.Transform.Position;
-        var v = body.Velocity;
+        var v = player.Velocity;
         var rope = player.hookRigid;
         RopeModel? current = rope?.joint is { } joint && player.ropeActive
             ? new RopeModel { Anchor = rope.grapplePoint, Min = joint.MinDistance, Max = joint.MaxDistance, Spring = joint.Spring, Damper = joint.Damper, MassScale = joint.MassScale }

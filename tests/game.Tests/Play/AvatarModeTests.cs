@@ -88,14 +88,21 @@ public sealed class AvatarModeTests : IDisposable
     }
 
     [Fact]
-    public void A_level_for_the_2D_avatar_gets_a_2D_shape_for_every_3D_one_and_a_3D_level_gets_none()
+    public void A_level_for_the_2D_avatar_gets_a_2D_shape_for_every_3D_one_in_the_play_plane_and_a_3D_level_gets_none()
     {
+        var course = _l.S.Def.progression.sections[0].Transform;
+        _l.S.Box("Backdrop", new Vector3(4f, 4f, 2.5f), new Vector3(3f, 1.6f, 1f), PlayScene.HookLayer, parent: course);
         Play(player3D: false, grapple: true);
         var section = C.CurrentSections[0].SceneObject;
         var boxes = section.GetComponentsInDescendants<BoxCollider>();
         Assert.All(boxes, b =>
         {
             var flat = b.GetComponent<BoxCollider2D>();
+            if (b.Name == "Backdrop")
+            {
+                Assert.Null(flat);
+                return;
+            }
             Assert.NotNull(flat);
             Assert.Equal((new Vector2(b.Size.X, b.Size.Y), b.IsTrigger), (flat.Size, flat.IsTrigger));
         });
