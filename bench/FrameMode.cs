@@ -17,6 +17,12 @@ public sealed class FrameMode : IBenchMode
     // new avatar's rope head and joint, the first bodies reach the physics world, the HUD ramps its counters.
     private const int StartFrames = 60;
 
+    // A payout (a target hit) writes the save at once, starts a frame routine per flying coin, makes a
+    // sound object per coin sound and gives the HUD counters new digits: allocation the game's design
+    // asks for. Its frames, from the hit until the last coin has landed and the counters stopped (about
+    // 1.7 s with the HUD's timings), are reported apart; the rest of steady play must allocate nothing.
+    private const double PayoutSeconds = 2.5;
+
     public string Name => "frame";
 
     public string Description => "the bot plays the shipped game headless [--levels N | --minutes M] [--seed S]: ms per frame p50/p95/p99/max, bytes per frame, collections, physics share";
@@ -28,6 +34,14 @@ public sealed class FrameMode : IBenchMode
         double minutes = options.Double("--minutes", 0);
         using var game = new BenchGame(options.Int("--seed", 1), autoplay: true, levels: int.MaxValue);
         var runner = game.World.Levels!;
+        var clock = game.Scene.Clock;
+        double lastPayout = double.NegativeInfinity;
+        int payouts = 0;
+        game.World.Core.currenciesController.onWinCurrencies += (_, _) =>
+        {
+            lastPayout = clock.UnscaledTimeExact;
+            if (game.Playing) payouts++;
+        };
 
         // Warm-up: a second of wall time and at least one whole level, so level assembly and every
         // state of play have run; then a pause for the JIT's background tier-up, whose call counting
@@ -43,8 +57,8 @@ public sealed class FrameMode : IBenchMode
         var physicsMs = new double[Capacity];
         var steady = new bool[Capacity];
         var timer = new PhysicsTimer(game.Scene);
-        long steadyBytes = 0, allBytes = 0, steadyMaxBytes = 0, startBytes = 0;
-        int steadyAllocating = 0, startFrames = 0;
+        long steadyBytes = 0, allBytes = 0, steadyMaxBytes = 0, startBytes = 0, payoutBytes = 0;
+        int steadyAllocating = 0, startFrames = 0, payoutFrames = 0;
         int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
         int frames = 0, playFrames = 0;
         timer.TakeSeconds();
@@ -64,7 +78,13 @@ public sealed class FrameMode : IBenchMode
                 startFrames++;
                 startBytes += bytes;
             }
-            if (playFrames > StartFrames && game.Playing)
+            bool inPayout = clock.UnscaledTimeExact - lastPayout < PayoutSeconds;
+            if (playFrames > StartFrames && game.Playing && inPayout)
+            {
+                payoutFrames++;
+                payoutBytes += bytes;
+            }
+            else if (playFrames > StartFrames && game.Playing)
             {
                 steady[frames] = true;
                 steadyBytes += bytes;
@@ -83,10 +103,11 @@ public sealed class FrameMode : IBenchMode
         double physicsTotal = physicsMs.AsSpan(0, frames).ToArray().Sum(), frameTotal = frameMs.AsSpan(0, frames).ToArray().Sum();
 
         Console.WriteLine($"levels               {results.Count} ({won} won, {results.Count - won} lost), seed {options.Int("--seed", 1)}, after {levelsBefore} warm-up level(s) and {warm.Elapsed.TotalSeconds:0.0} s");
-        Console.WriteLine($"frames               {frames} ({frames * BenchGame.FrameStep:0.0} s of game time), {steadyFrames} of them in steady play (a level's play after its first {StartFrames} frames)");
+        Console.WriteLine($"frames               {frames} ({frames * BenchGame.FrameStep:0.0} s of game time), {steadyFrames} of them in steady play (a level's play after its first {StartFrames} frames, outside payouts), {payoutFrames} during payouts");
         Console.WriteLine($"game ms per frame    {all.Summary("0.000")}  (every frame)");
         Console.WriteLine($"  in steady play     {play.Summary("0.000")}");
         Console.WriteLine($"allocated bytes per frame {(steadyFrames > 0 ? (double)steadyBytes / steadyFrames : 0):0.###} (steady play; {steadyAllocating} frames allocated, at most {steadyMaxBytes} B)");
+        Console.WriteLine($"  during payouts     {(payoutFrames > 0 ? (double)payoutBytes / payoutFrames : 0):0.###} B mean over {payoutFrames} frames, {(payouts > 0 ? payoutBytes / payouts : 0)} B per payout ({payouts} in play: save, coin routines, sound objects, counter digits)");
         Console.WriteLine($"  first second of play {(startFrames > 0 ? (double)startBytes / startFrames : 0):0.###} B mean over {startFrames} frames");
         Console.WriteLine($"  every frame        {(frames > 0 ? (double)allBytes / frames : 0):0.###} B mean, {(results.Count > 0 ? allBytes / results.Count : 0)} B per level (level changes included)");
         Console.WriteLine($"gc collections       {collections0} (gen0 {collections0 - collections1}, gen1 {collections1 - collections2}, gen2 {collections2})");

@@ -34,6 +34,9 @@ public sealed class AudioSource : Component
 
     public bool PlayOnCreation { get; set; }
 
+    /// <summary>Plays each time the source becomes live: a pooled copy sounds again on every reuse.</summary>
+    public bool PlayOnEnable { get; set; }
+
     /// <summary>Mixer group the source plays into; null plays at full mixer level.</summary>
     public AudioMixerGroup? Output { get; set; }
 
@@ -111,6 +114,11 @@ public sealed class AudioSource : Component
             _voices[i] = v;
             AudioDevice.Output.SetVoice(v.Handle, gain, pitch);
         }
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (PlayOnEnable) Play();
     }
 
     protected internal override void OnDisabled() => Stop();

@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld
     private void AddBody(PhysicsBody body)
     {
         var native = _native.CreateRigidBody();
+        NativeBodyCapacity.Reserve(native, NativeBodyCapacity.DynamicContacts);
         var pose = body.Transform;
         body.Create(native, PlanePosition(pose.Position), PlaneRotation(pose.Rotation));
         body.SyncedVersion = pose.Version;
@@ -119,6 +120,7 @@ public sealed partial class PhysicsWorld
         else
         {
             host = _native.CreateRigidBody();
+            NativeBodyCapacity.Reserve(host, NativeBodyCapacity.StaticContacts);
             host.MotionType = MotionType.Static;
             host.Position = PlanePosition(transform.Position);
             host.Orientation = PlaneRotation(transform.Rotation);

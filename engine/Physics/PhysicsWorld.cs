@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         _native.PreSubStep += _beforeSubstep;
         _rayPre = AcceptRayProxy;
         _rayPost = AcceptRayResult;
+        WarmBuffers();
     }
 
     /// <summary>The 3D world of <paramref name="scene"/>, created on first use.</summary>

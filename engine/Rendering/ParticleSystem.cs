@@ -11,7 +11,7 @@ namespace Hookline.Engine.Rendering;
 public sealed class ParticleSystem : Renderer
 {
     [NotCopied] private Particle[] _particles = Array.Empty<Particle>();
-    [NotCopied] private Random _random = new(1);
+    [NotCopied] private ParticleRandom _random = new(1);
     private float _emitDebt;
     private float _playTime;
 
@@ -77,7 +77,7 @@ public sealed class ParticleSystem : Renderer
     public void Play()
     {
         Clear();
-        _random = new Random(Seed);
+        _random = new ParticleRandom(Seed);
         IsPlaying = true;
         _playTime = 0f;
         _emitDebt = 0f;

@@ -66,7 +66,12 @@ public static class EffectTemplates
         particles.Additive = true;
         var fx = obj.AddComponent<FX>();
         fx.particles = particles;
-        fx.soundFx = new SFX { clip = clip };
+        // The sound lives on the copy and plays each time the pool hands it out: a sound object made
+        // per play would be garbage at every hook event.
+        var sound = obj.AddComponent<AudioSource>();
+        sound.Clip = clip;
+        sound.Output = GameMixer.Sfx;
+        sound.PlayOnEnable = true;
         fx.cameraTrigger = shake;
         // Each play takes a copy from the pool; it goes back once its particles and its sound are over.
         obj.AddComponent<PooledObject>();

@@ -90,7 +90,7 @@ public static class GameSceneBuilder
             saved.SaveData();
         }
 
-        var sounds = new UiSounds(Sound(SynthesizedSounds.Click), Sound(SynthesizedSounds.Coin), Sound(SynthesizedSounds.Bounce));
+        var sounds = new UiSounds(GameMixer.Effect(SynthesizedSounds.Click), GameMixer.Effect(SynthesizedSounds.Coin), GameMixer.Effect(SynthesizedSounds.Bounce));
         var ui = UiRootBuilder.Build(scene, app, sounds, debugPasswordHash);
 
         var (fps, _) = OverlayLayout.Build(scene, pause);
@@ -169,10 +169,9 @@ public static class GameSceneBuilder
     // Sound effects and music each have a mixer group the settings switch through an exposed volume.
     private static void ConfigureAudio(AudioManager audio)
     {
-        var mixer = new AudioMixer("Game");
-        mixer.Expose(audio.sfxVolumeParamName, mixer.AddGroup("Sfx"));
-        mixer.Expose(audio.musicVolumeParamName, mixer.AddGroup("Music"));
-        audio.mixer = mixer;
+        audio.mixer = GameMixer.Mixer;
+        audio.sfxVolumeParamName = GameMixer.SfxVolume;
+        audio.musicVolumeParamName = GameMixer.MusicVolume;
         audio.listener = audio.SceneObject.AddComponent<AudioListener>();
     }
 
@@ -189,8 +188,6 @@ public static class GameSceneBuilder
             : null;
         return (bot, runner);
     }
-
-    private static SFX Sound(AudioClip clip) => new() { clip = clip };
 
     private static T Create<T>(Scene scene, string name, Action<T> configure) where T : Component, new()
     {

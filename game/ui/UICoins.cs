@@ -35,6 +35,9 @@ public class UICoins : Component
 
     private readonly Random _random = new();
 
+    // One delegate for every coin's arrival: a method group made at each flight would be garbage.
+    [NotCopied] private Action? _onCoinArrived;
+
     public void Setup(AppController controller)
     {
         appController = controller;
@@ -78,8 +81,9 @@ public class UICoins : Component
         coin.target = currencyTargetPos;
         coin.SceneObject.SetActive(true);
         // A pooled coin comes back with the listener of its last flight.
-        coin.onMoveDone -= OnCoinArrived;
-        coin.onMoveDone += OnCoinArrived;
+        _onCoinArrived ??= OnCoinArrived;
+        coin.onMoveDone -= _onCoinArrived;
+        coin.onMoveDone += _onCoinArrived;
         coin.StartMove();
     }
 

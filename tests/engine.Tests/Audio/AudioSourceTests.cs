@@ -119,4 +119,20 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(src.IsPlaying);
         Assert.Empty(_output.Voices);
     }
+
+    [Fact]
+    public void Play_on_enable_sounds_again_each_time_a_parked_object_comes_back()
+    {
+        var (host, src) = Make(s => s.PlayOnEnable = true);
+        src.SceneObject.SetActive(false);
+        for (int use = 0; use < 2; use++)
+        {
+            src.SceneObject.SetActive(true);
+            Assert.True(src.IsPlaying);
+            Assert.Single(_output.Voices);
+            host.RunFrames(2);
+            src.SceneObject.SetActive(false);
+            Assert.Empty(_output.Voices);
+        }
+    }
 }

@@ -31,6 +31,27 @@ public sealed class AllocationTests : IDisposable
         Assert.True(counter.Calls > 0); // the avatar did swing through the zone
     }
 
+    [Fact]
+    public void The_first_touch_of_walls_and_of_a_second_ball_allocates_nothing()
+    {
+        // Each round builds walls the balls have never touched, then measures only the steps in which
+        // the balls fall onto them, knock together and come to rest: every contact there is a first one.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            float x = round * 100f;
+            for (int i = 0; i < 6; i++) _p.StaticBox($"step{round}-{i}", new Vector3(x + i * 1.5f, -i * 1.2f, 0), new Vector3(1.4f, 0.3f, 2f), Quaternion.CreateFromAxisAngle(new Vector3(0f, 0f, 1f), -0.3f));
+            var first = _p.Sphere($"ball{round}", new Vector3(x, 2f, 0));
+            var second = _p.Sphere($"other{round}", new Vector3(x + 0.1f, 3.2f, 0));
+            _p.Steps(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _p.Steps(150);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(first.Transform.Position.Y < -4f && second.Transform.Position.Y < -1f); // both went down the steps
+        }
+        Assert.Equal(0, fewest);
+    }
+
     /// <summary>Takes trigger calls without writing anything down.</summary>
     private sealed class TriggerCounter : Component
     {

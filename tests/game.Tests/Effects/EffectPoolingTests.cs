@@ -18,6 +18,7 @@ public sealed class EffectPoolingTests : IDisposable
     [Fact]
     public void EachPlayOfAnEffectReusesTheCopyThatFinishedInsteadOfMakingAnother()
     {
+        long fewestBytes = long.MaxValue;
         var pools = _scene.CreateObject("Pools");
         _roots.Add(pools);
         var manager = pools.AddComponent<PoolsManager>();
@@ -30,11 +31,14 @@ public sealed class EffectPoolingTests : IDisposable
         var copies = new HashSet<FX>();
         for (int play = 0; play < 5; play++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             copies.Add(plug.PlayInstance(spawner.Transform, spawner.Transform));
             host.RunSeconds(1.5f); // longer than the effect's particles and sound
+            if (play > 0) fewestBytes = Math.Min(fewestBytes, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         Assert.Single(copies);
+        Assert.Equal(0, fewestBytes); // sparks, sound and shake of a reused copy make no garbage
         Assert.Empty(spawner.Transform.Children);
     }
 }
