@@ -11,10 +11,13 @@ namespace Hookline.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private HashSet<TriggerPair> _current = new();
-    private HashSet<TriggerPair> _previous = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<TriggerEvent> _events = new();
+    // Room for more overlaps than a level has at once, so that a crowded moment of play allocates nothing.
+    private const int Room = 256;
+
+    private HashSet<TriggerPair> _current = new(Room);
+    private HashSet<TriggerPair> _previous = new(Room);
+    private readonly List<IDynamicTreeProxy> _candidates = new(Room);
+    private readonly List<TriggerEvent> _events = new(Room);
 
     public IReadOnlyList<TriggerEvent> Events => _events;
 
