@@ -25,7 +25,7 @@ public sealed class FrameMode : IBenchMode
 
     public string Name => "frame";
 
-    public string Description => "the bot plays the shipped game headless [--levels N | --minutes M] [--seed S]: ms per frame p50/p95/p99/max, bytes per frame, collections, physics share";
+    public string Description => "the bot plays the shipped game headless [--levels N | --minutes M] [--seed S] [--cold 1 [--prejit 1]]: ms per frame p50/p95/p99/max, bytes per frame, collections, physics share";
 
     public int Run(string[] args)
     {
@@ -46,9 +46,19 @@ public sealed class FrameMode : IBenchMode
         // Warm-up: a second of wall time and at least one whole level, so level assembly and every
         // state of play have run; then a pause for the JIT's background tier-up, whose call counting
         // allocates on this thread.
+        // --cold 1 skips it, to show what the JIT costs a fresh start's first levels.
+        bool cold = options.Int("--cold", 0) != 0;
+        // --prejit 1 (with --cold 1) first compiles the game ahead of play on a background thread, as the
+        // desktop head does behind the main menu.
+        if (options.Int("--prejit", 0) != 0)
+        {
+            var prejit = Hookline.Engine.Hosting.JitWarmup.Start(GameAssemblies.All);
+            prejit.Wait();
+            Console.WriteLine($"jit warm-up          {prejit.MethodsPrepared} methods in {prejit.Elapsed.TotalMilliseconds:0} ms");
+        }
         var warm = Stopwatch.StartNew();
-        while (warm.Elapsed.TotalSeconds < WarmupSeconds || runner.results.Count < 1) game.RunFrame();
-        Thread.Sleep(500);
+        while (!cold && (warm.Elapsed.TotalSeconds < WarmupSeconds || runner.results.Count < 1)) game.RunFrame();
+        if (!cold) Thread.Sleep(500);
         int levelsBefore = runner.results.Count;
         runner.levels = minutes > 0 ? int.MaxValue : levelsBefore + levels;
         double playUntil = game.Scene.Clock.UnscaledTimeExact + minutes * 60.0;
@@ -115,8 +125,9 @@ public sealed class FrameMode : IBenchMode
         if (frames == Capacity) Console.WriteLine($"note: stopped at {Capacity} frames");
         // --gate-allocations 0 judges collections only (the figures are still printed).
         bool gateAllocations = options.Int("--gate-allocations", 1) != 0;
-        bool pass = (!gateAllocations || steadyBytes == 0) && collections0 == 0;
-        Console.WriteLine($"gate                 {(pass ? "pass" : "FAIL")}: no collection{(gateAllocations ? ", no allocation in steady play" : "")}");
+        // A run whose levels never last past their start would pass on nothing.
+        bool pass = steadyFrames > 0 && (!gateAllocations || steadyBytes == 0) && collections0 == 0;
+        Console.WriteLine($"gate                 {(pass ? "pass" : "FAIL")}: some steady play, no collection{(gateAllocations ? ", no allocation in it" : "")}");
         return pass ? 0 : 1;
     }
 

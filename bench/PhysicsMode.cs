@@ -145,6 +145,8 @@ public sealed class PhysicsMode : IBenchMode
         public RawScene()
         {
             _world.SubstepCount = 2;
+            // The solver mode our world runs (replays need it): the ratio is our layer's cost, not the mode's.
+            _world.SolveMode = SolveMode.Deterministic;
             for (int i = 0; i < StaticBoxes; i++)
             {
                 var wall = _world.CreateRigidBody();

@@ -3,6 +3,7 @@ using Hookline.Desktop.Replay;
 using Hookline.Engine;
 using Hookline.Engine.Content;
 using Hookline.Engine.Physics;
+using Hookline.Engine.Hosting;
 using Hookline.Engine.Input;
 using Hookline.Engine.Raylib.Input;
 using Hookline.Engine.Raylib.Window;
@@ -137,6 +138,8 @@ public static class GameRun
 
         using (host)
         {
+            // While the menu shows, compile the gameplay paths so the first throw does not wait for the JIT.
+            JitWarmup.Start([.. GameAssemblies.All, typeof(WindowHost).Assembly]);
             var scene = game.Scene;
             // The scene clock's target drives the frame cap while running.
             if (options.Uncapped) scene.Clock.TargetFrameRate = 0;

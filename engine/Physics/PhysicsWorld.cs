@@ -113,9 +113,14 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     public int BodyCount => _bodies.Count;
 
     /// <summary>Pushes transforms moved since the last step to their bodies and static colliders now.</summary>
+    // Transform.Changes when every body and static collider last matched its transform: while nothing has
+    // moved since, a sync has no scan to make.
+    private int _syncedChanges = -1;
+
     public void SyncTransforms()
     {
         Flush();
+        if (Transform.Changes == _syncedChanges) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -127,6 +132,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             if (collider.Transform.Version != collider.SyncedVersion) MoveStatic(collider);
         }
         Flush();
+        _syncedChanges = Transform.Changes;
     }
 
     public void PushTransforms() => SyncTransforms();
@@ -158,6 +164,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public void PullPoses()
     {
+        bool synced = Transform.Changes == _syncedChanges;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -178,6 +185,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             }
             if (!rewritten) break;
         }
+        // The poses just written are in sync; only what moves them from here on needs a scan.
+        if (synced) _syncedChanges = Transform.Changes;
     }
 
     private void WritePose(PhysicsBody body)

@@ -19,6 +19,9 @@ public class Transform : Component
     /// <summary>Bumped on every change of this transform or of an ancestor; lets systems notice moves cheaply.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped with every transform's <see cref="Version"/>: unchanged, no transform anywhere has moved.</summary>
+    internal static int Changes { get; private set; }
+
     public Transform? Parent => _parent;
 
     public IReadOnlyList<Transform> Children => ChildList;
@@ -217,6 +220,7 @@ public class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        Changes++;
         _worldDirty = true;
         foreach (var child in ChildList) child.MarkDirty();
     }
