@@ -36,11 +36,11 @@ public sealed class FrameMode : IBenchMode
         var runner = game.World.Levels!;
         var clock = game.Scene.Clock;
         double lastPayout = double.NegativeInfinity;
-        int payouts = 0;
+        int payoutEvents = 0, payouts = 0;
         game.World.Core.currenciesController.onWinCurrencies += (_, _) =>
         {
             lastPayout = clock.UnscaledTimeExact;
-            if (game.Playing) payouts++;
+            payoutEvents++;
         };
 
         // Warm-up: a second of wall time and at least one whole level, so level assembly and every
@@ -75,6 +75,7 @@ public sealed class FrameMode : IBenchMode
         while (frames < Capacity && (minutes > 0 ? game.Scene.Clock.UnscaledTimeExact < playUntil : !runner.Done))
         {
             playFrames = game.Playing ? playFrames + 1 : 0;
+            int payoutEvents0 = payoutEvents;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             game.RunFrame();
@@ -91,6 +92,7 @@ public sealed class FrameMode : IBenchMode
             bool inPayout = clock.UnscaledTimeExact - lastPayout < PayoutSeconds;
             if (playFrames > StartFrames && game.Playing && inPayout)
             {
+                payouts += payoutEvents - payoutEvents0;
                 payoutFrames++;
                 payoutBytes += bytes;
             }
@@ -117,7 +119,7 @@ public sealed class FrameMode : IBenchMode
         Console.WriteLine($"game ms per frame    {all.Summary("0.000")}  (every frame)");
         Console.WriteLine($"  in steady play     {play.Summary("0.000")}");
         Console.WriteLine($"allocated bytes per frame {(steadyFrames > 0 ? (double)steadyBytes / steadyFrames : 0):0.###} (steady play; {steadyAllocating} frames allocated, at most {steadyMaxBytes} B)");
-        Console.WriteLine($"  during payouts     {(payoutFrames > 0 ? (double)payoutBytes / payoutFrames : 0):0.###} B mean over {payoutFrames} frames, {(payouts > 0 ? payoutBytes / payouts : 0)} B per payout ({payouts} in play: save, coin routines, sound objects, counter digits)");
+        Console.WriteLine($"  during payouts     {(payoutFrames > 0 ? (double)payoutBytes / payoutFrames : 0):0.###} B mean over {payoutFrames} frames, {(payouts > 0 ? payoutBytes / payouts : 0)} B per payout ({payouts} of them paid in steady play: the save, coin routines, sound objects, counter digits)");
         Console.WriteLine($"  first second of play {(startFrames > 0 ? (double)startBytes / startFrames : 0):0.###} B mean over {startFrames} frames");
         Console.WriteLine($"  every frame        {(frames > 0 ? (double)allBytes / frames : 0):0.###} B mean, {(results.Count > 0 ? allBytes / results.Count : 0)} B per level (level changes included)");
         Console.WriteLine($"gc collections       {collections0} (gen0 {collections0 - collections1}, gen1 {collections1 - collections2}, gen2 {collections2})");

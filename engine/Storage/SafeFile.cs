@@ -8,7 +8,8 @@ namespace Hookline.Engine.Storage;
 /// the target (rename is atomic on one file system). At every instant a complete file exists under the
 /// target name (or, before the first write, none); a failure leaves the old file untouched, removes the
 /// temporary file and throws an <see cref="IOException"/> naming the path. Temporary files of this
-/// target that a killed writer left behind are removed after the next successful write.
+/// target that a killed writer left behind are removed after this process's first successful write
+/// to it (and again after a failed one).
 /// </summary>
 public static class SafeFile
 {
@@ -20,6 +21,11 @@ public static class SafeFile
 
     // Temporary files of writes under way in this process: a sweep must not take them.
     private static readonly HashSet<string> s_inFlight = new(StringComparer.Ordinal);
+
+    // Targets whose litter this process has swept since its last failed write to them: litter comes from
+    // writers killed before this process started, or from a failed write of its own, so one sweep each
+    // is enough, not one per save.
+    private static readonly HashSet<string> s_swept = new(StringComparer.Ordinal);
 
     /// <summary>Test hook: called before each step; throwing from it simulates a fault at that point.</summary>
     internal static Action<SafeWriteStep, string>? FaultInjector;
@@ -88,13 +94,16 @@ public static class SafeFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InjectedFaultException)
         {
             TryDelete(temp);
+            lock (s_swept) s_swept.Remove(full);
             throw new IOException($"Could not write {full}: {e.Message}", e);
         }
         finally
         {
             lock (s_inFlight) s_inFlight.Remove(temp);
         }
-        SweepStrays(folder, Path.GetFileName(full));
+        bool sweep;
+        lock (s_swept) sweep = s_swept.Add(full);
+        if (sweep) SweepStrays(folder, Path.GetFileName(full));
     }
 
     // A writer killed mid-write leaves its temporary file (or its backup's) behind. Once a write has
