@@ -37,6 +37,8 @@ public sealed class PhysicsMode : IBenchMode
 
         var oursMs = new double[Steps];
         var rawMs = new double[Steps];
+        var insideMs = new double[Steps];
+        ours.TakeNativeMs();
         long allocated = 0, rawAllocated = 0;
         for (int i = 0; i < Steps; i++)
         {
@@ -44,6 +46,7 @@ public sealed class PhysicsMode : IBenchMode
             long t0 = Stopwatch.GetTimestamp();
             ours.Step(i);
             oursMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            insideMs[i] = ours.TakeNativeMs();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
 
             before = GC.GetAllocatedBytesForCurrentThread();
@@ -59,9 +62,19 @@ public sealed class PhysicsMode : IBenchMode
         Console.WriteLine($"our step ms          p50 {oursP50:0.000}  p99 {Percentile(oursMs, 0.99):0.000}  mean {oursMs.Average():0.000}");
         Console.WriteLine($"raw Jitter2 step ms  p50 {rawP50:0.000}  p99 {Percentile(rawMs, 0.99):0.000}  mean {rawMs.Average():0.000}");
         Console.WriteLine($"ratio ours/raw       p50 {oursP50 / rawP50:0.00}  mean {oursMs.Average() / rawMs.Average():0.00}");
+        double insideP50 = Percentile(insideMs, 0.5);
+        Console.WriteLine($"Jitter2's own Step   p50 {insideP50:0.000}  mean {insideMs.Average():0.000}  (inside our step: the same bodies in the same state; our gravity, rope and contact filter run in it)");
+        Console.WriteLine($"ratio ours/inside    p50 {Percentile(Ratios(oursMs, insideMs), 0.5):0.00}  mean {oursMs.Average() / insideMs.Average():0.00}  (per-step ratio's median)");
         Console.WriteLine($"allocated bytes per step {(double)allocated / Steps:0.###} (raw Jitter2 alone: {(double)rawAllocated / Steps:0.###})");
         Console.WriteLine($"avatar rope length   {ours.RopeLength:0.00} m (ours), {raw.RopeLength:0.00} m (raw)");
         return 0;
+    }
+
+    private static double[] Ratios(double[] a, double[] b)
+    {
+        var r = new double[a.Length];
+        for (int i = 0; i < a.Length; i++) r[i] = a[i] / b[i];
+        return r;
     }
 
     private static double Percentile(double[] values, double q)
@@ -87,6 +100,8 @@ public sealed class PhysicsMode : IBenchMode
         {
             var scene = new Scene();
             _world = PhysicsWorld.For(scene);
+            _world.Native.PreStep += _ => _nativeStart = Stopwatch.GetTimestamp();
+            _world.Native.PostStep += _ => _nativeTicks += Stopwatch.GetTimestamp() - _nativeStart;
             for (int i = 0; i < StaticBoxes; i++)
             {
                 var wall = scene.CreateObject("static" + i);
@@ -118,7 +133,17 @@ public sealed class PhysicsMode : IBenchMode
             _rope.Damper = 0f;
         }
 
+        private long _nativeStart, _nativeTicks;
+
         public int Substeps => _world.Native.SubstepCount;
+
+        /// <summary>Milliseconds spent inside Jitter2's own <c>Step</c> since the last call.</summary>
+        public double TakeNativeMs()
+        {
+            double ms = _nativeTicks * 1000.0 / Stopwatch.Frequency;
+            _nativeTicks = 0;
+            return ms;
+        }
 
         public float RopeLength => _rope.CurrentDistance;
 
