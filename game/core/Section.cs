@@ -34,9 +34,15 @@ public sealed class Section : Component
         app.needRestart = true;
     }
 
-    /// <summary>Mirrors the section on x when both it and the draw allow it, replacing any authored scale.</summary>
+    /// <summary>
+    /// Mirrors the section on x when both it and the draw allow it, replacing any authored scale. Levels
+    /// run along +x, so a mirrored copy is entered at its authored end and left at its authored start:
+    /// it still leads on instead of running back over the section before it.
+    /// </summary>
     public void Setup(CoreDef? def, bool mirrorX)
     {
-        if (allowMirrorX && mirrorX) Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        if (!allowMirrorX || !mirrorX) return;
+        Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        (startLevel, endLevel) = (endLevel, startLevel);
     }
 }

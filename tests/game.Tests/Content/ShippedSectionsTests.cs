@@ -66,17 +66,21 @@ public sealed class ShippedSectionsTests : IDisposable
     }
 
     [Fact]
-    public void Sections_chain_cleanly_and_only_those_that_run_straight_up_may_be_mirrored()
+    public void Sections_chain_cleanly_along_x_and_those_that_may_be_mirrored_keep_the_level_height()
     {
+        int mirrorable = 0;
         foreach (var s in SectionFiles())
         {
             var start = s.startLevel!.LocalPosition;
             var end = s.endLevel!.LocalPosition;
             Assert.True(start.Z == 0f && end.Z == 0f, s.Name + " has an anchor off the play plane");
-            Assert.True(end != start, s.Name + " ends where it starts");
-            // A mirrored section runs backwards along x: only one whose end lies straight above or below its start still leads on.
-            if (s.allowMirrorX) Assert.True(end.X == start.X, s.Name + " may be mirrored but runs along x");
+            Assert.True(end.X > start.X, s.Name + " does not run forward along x");
+            if (!s.allowMirrorX) continue;
+            // A mirrored copy is entered at its authored end: level with its start, the level's floor stays where it was.
+            mirrorable++;
+            Assert.True(end.Y == start.Y, s.Name + " may be mirrored but its anchors are at different heights");
         }
+        Assert.True(mirrorable > 0, "no section may be mirrored");
     }
 
     [Fact]

@@ -146,6 +146,25 @@ public sealed class CoreControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_mirrored_section_is_entered_at_its_authored_end_so_it_still_leads_on_along_x()
+    {
+        var seen = new HashSet<bool>();
+        for (long level = 0; level < 8 && seen.Count < 2; level++)
+        {
+            C.Warmup(level);
+            foreach (var s in C.CurrentSections)
+            {
+                bool mirrored = s.Transform.LocalScale.X < 0f;
+                seen.Add(mirrored);
+                // Each of these sections runs 10 along x and rises 2; mirrored, it falls 2 instead.
+                var leg = s.endLevel!.Position - s.startLevel!.Position;
+                Assert.True(Vector3.Distance(new Vector3(10f, mirrored ? -2f : 2f, 0f), leg) < 1e-4f, s.Name + (mirrored ? " mirrored" : "") + " runs " + leg);
+            }
+        }
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Fact]
     public void A_replay_builds_the_same_sections_with_the_same_mirrorings_and_clears_the_previous_run()
     {
         C.Warmup(0);
