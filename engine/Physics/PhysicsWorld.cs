@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         Is2D = is2D;
         _filter = new ContactFilter(Matrix);
         _native.BroadPhaseFilter = _filter;
+        _native.NarrowPhaseFilter = new LockedAxisContactFilter(_native.NarrowPhaseFilter);
         _native.SubstepCount = 2;
         // Contacts solved in creation order: a recorded run and its replay must step identically.
         _native.SolveMode = SolveMode.Deterministic;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Physics;
@@ -101,7 +102,7 @@ public sealed class LevelSurvey
         foreach (var zone in _deadZones)
         {
             if (!zone.IsActiveAndEnabled || !zone.SceneObject.TryGetComponent<BoxCollider>(out var box)) continue;
-            Hazards.Add(Spins(zone.SceneObject) ? Swept(box) : Box(box));
+            Hazards.Add(Spins(zone.SceneObject) ? Swept(box) : Travels(zone.SceneObject, out var platform) ? Path(box, platform) : Box(box));
         }
     }
 
@@ -130,12 +131,40 @@ public sealed class LevelSurvey
         return Hazard.Box(Vector3.Transform(box.Center, m), Vector3.TransformNormal(Vector3.UnitX * (box.Size.X * 0.5f), m), Vector3.TransformNormal(new Vector3(0f, 1f, 0f) * (box.Size.Y * 0.5f), m));
     }
 
+    // A piece that slides reaches the whole of its path: the box around it at both ends of its travel.
+    private static Hazard Path(BoxCollider box, MovingPlatforme platform)
+    {
+        var m = box.Transform.LocalToWorld;
+        var halfX = Vector3.TransformNormal(Vector3.UnitX * (box.Size.X * 0.5f), m);
+        var halfY = Vector3.TransformNormal(new Vector3(0f, 1f, 0f) * (box.Size.Y * 0.5f), m);
+        var moved = platform.bodyToMove?.Transform ?? platform.Transform;
+        var space = platform.local ? moved.Parent : null;
+        var travel = space is null ? platform.moveDelta : Vector3.TransformNormal(platform.moveDelta, space.LocalToWorld);
+        // Not started yet, it stands at the start of its path.
+        var start = !platform.isInit ? moved.Position : space is null ? platform.p1 : space.TransformPoint(platform.p1);
+        var centre = Vector3.Transform(box.Center, m) - (moved.Position - start) + travel * 0.5f;
+        return Hazard.Box(centre, Grown(halfX, travel), Grown(halfY, travel));
+    }
+
+    // A half extent grown by half the travel's reach along it.
+    private static Vector3 Grown(Vector3 half, Vector3 travel)
+    {
+        float length = half.Length();
+        return length > 0f ? half * (1f + Math.Abs(Vector3.Dot(travel, half / length)) * 0.5f / length) : half;
+    }
+
     // A piece turning in the play plane reaches the whole disc its longest half extent sweeps.
     private static Hazard Swept(BoxCollider box)
     {
         var m = box.Transform.LocalToWorld;
         float half = Math.Max((Vector3.TransformNormal(Vector3.UnitX, m) * box.Size.X).Length(), (Vector3.TransformNormal(new Vector3(0f, 1f, 0f), m) * box.Size.Y).Length()) * 0.5f;
         return Hazard.Disc(Vector3.Transform(box.Center, m), half);
+    }
+
+    private static bool Travels(SceneObject obj, [NotNullWhen(true)] out MovingPlatforme? platform)
+    {
+        platform = obj.TryGetComponent<MovingPlatforme>(out var found) && found.moveDuration > 0f && found.moveDelta != Vector3.Zero ? found : null;
+        return platform is not null;
     }
 
     private static bool Spins(SceneObject obj) =>

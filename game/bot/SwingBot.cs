@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Physics;
@@ -34,8 +35,23 @@ public sealed class SwingBot : AutoplayBot
 
     public float stillSpeed = 0.5f;
 
+    /// <summary>
+    /// Seconds without getting <see cref="progressStep"/> further along the level after which the ball
+    /// counts as stuck even while it moves — rocked by a platform, or sliding to and fro in a pocket.
+    /// </summary>
+    public float noProgressSeconds = 2f;
+
+    public float progressStep = 0.5f;
+
+    /// <summary>Seconds a throw made while stuck is given to free the ball before the next one.</summary>
+    public float retrySeconds = 0.6f;
+
     [NotCopied] private readonly LevelSurvey _survey = new();
     [NotCopied] private double _movingAt;
+    [NotCopied] private double _progressAt;
+    [NotCopied] private float _bestProgress;
+    // Surfaces thrown at while stuck since the ball last got further: from here they did not free it.
+    [NotCopied] private readonly List<PhysicsCollider> _failed = new();
     [NotCopied] private readonly SwingPredictor _predictor = new();
     [NotCopied] private double _lastThrow = double.NegativeInfinity;
     [NotCopied] private bool _releaseNext;
@@ -50,19 +66,39 @@ public sealed class SwingBot : AutoplayBot
             _releaseNext = false;
         }
         if (avatar is not Player player || ((PhysicsBody?)player.rigidbody ?? player.rigidbody2D) is not { } body || Scene is not { } scene || Camera.Main is not { } cam || core is null) return;
+        double now = scene.Clock.TimeExact;
         if (!ReferenceEquals(player, _player))
         {
             _player = player;
             _lastThrow = double.NegativeInfinity;
+            _progressAt = now;
+            _bestProgress = float.NegativeInfinity;
+            _failed.Clear();
         }
-        double now = scene.Clock.TimeExact;
         if (player.Velocity.Length() >= stillSpeed) _movingAt = now;
         if (now - _lastThrow < minSecondsOnRope || ++_frame % thinkEvery != 0) return;
         if (player.hookRigid is { isDeleting: true }) return;
 
         Prepare(scene, player, body);
-        bool stuck = now - _movingAt >= stuckSeconds && now - _lastThrow >= stuckSeconds;
-        if (!Choose(player, body, cam, scene, stuck, out var screen)) return;
+        float progress = _survey.Progress(player.Transform.Position);
+        if (progress >= _bestProgress + progressStep)
+        {
+            _bestProgress = progress;
+            _progressAt = now;
+            _failed.Clear();
+        }
+        // Getting nowhere, throws that look better in the head but change nothing would go on for ever:
+        // only the stuck rules throw then, each throw given time to work.
+        bool nowhere = now - _progressAt >= noProgressSeconds;
+        if (nowhere && now - _lastThrow < retrySeconds) return;
+        bool stuck = nowhere || now - _movingAt >= stuckSeconds && now - _lastThrow >= stuckSeconds;
+        if (!Choose(player, body, cam, scene, stuck, out var screen, out var surface))
+        {
+            // Every surface in reach has failed from here: give them all another go.
+            if (stuck) _failed.Clear();
+            return;
+        }
+        if (stuck && surface is not null) _failed.Add(surface);
         Press(listener, screen);
         _releaseNext = true;
         _lastThrow = now;
@@ -81,15 +117,16 @@ public sealed class SwingBot : AutoplayBot
     }
 
     // Scores keeping the current rope against every throw within reach; true with the tap of a better one.
-    // Stuck (pulled still against a surface), keeping the rope counts for nothing and its own anchor is
-    // not thrown again.
-    private bool Choose(Player player, PhysicsBody body, Camera cam, Scene scene, bool stuck, out Vector2 screen) =>
-        Choose(player, body, cam, scene, stuck, stuck, out screen) || stuck && Choose(player, body, cam, scene, true, false, out screen);
+    // Stuck (pulled still against a surface, or getting nowhere), keeping the rope counts for nothing, and
+    // neither its own anchor nor a surface that already failed from here is thrown at again.
+    private bool Choose(Player player, PhysicsBody body, Camera cam, Scene scene, bool stuck, out Vector2 screen, out PhysicsCollider? surface) =>
+        Choose(player, body, cam, scene, stuck, stuck, out screen, out surface) || stuck && Choose(player, body, cam, scene, true, false, out screen, out surface);
 
     // With pullAway, a throw must pull away from the surface the ball is pinned against.
-    private bool Choose(Player player, PhysicsBody body, Camera cam, Scene scene, bool stuck, bool pullAway, out Vector2 screen)
+    private bool Choose(Player player, PhysicsBody body, Camera cam, Scene scene, bool stuck, bool pullAway, out Vector2 screen, out PhysicsCollider? surface)
     {
         screen = default;
+        surface = null;
         var def = player.CoreDef!.player;
         var p = player.Transform.Position;
         var v = player.Velocity;
@@ -111,12 +148,14 @@ public sealed class SwingBot : AutoplayBot
             var tap = cam.WorldToScreenPoint(hold.World, size);
             if (tap.Z <= 0f || tap.X < 0f || tap.Y < 0f || tap.X > size.X || tap.Y > size.Y) continue;
             var tap2 = new Vector2(tap.X, tap.Y);
-            if (!Lands(player, cam, world, tap2, p, out var anchor)) continue;
-            if (stuck && (current is { } held && Vector3.Distance(held.Anchor, anchor) < 1f || pullAway && Vector3.Dot(Vector3.Normalize(anchor - p), free) < 0.2f)) continue;
+            if (!Lands(player, cam, world, tap2, p, out var anchor, out var hit)) continue;
+            if (stuck && (current is { } held && Flat(held.Anchor - anchor).Length() < 1f || _failed.Contains(hit)
+                || pullAway && Vector3.Dot(Vector3.Normalize(anchor - p), free) < 0.2f)) continue;
             float score = hold.IsWin ? float.MaxValue : ScoreThrow(def, p, v, head, anchor);
             if (score <= best) continue;
             best = score;
             screen = tap2;
+            surface = hit;
         }
         if (best == float.NegativeInfinity || best <= SwingPredictor.DeadScore + 1000f && keep > best) return false;
         return current is null || stuck || best > keep + switchMargin;
@@ -124,11 +163,13 @@ public sealed class SwingBot : AutoplayBot
 
     // Where the real aiming code would anchor a tap here: the touch ray's hit on a grabbable surface, with
     // no wall in the way in the play plane (a blocked throw would not hold).
-    private bool Lands(Player player, Camera cam, PhysicsWorld world, Vector2 tap, Vector3 p, out Vector3 anchor)
+    private bool Lands(Player player, Camera cam, PhysicsWorld world, Vector2 tap, Vector3 p, out Vector3 anchor, [NotNullWhen(true)] out PhysicsCollider? surface)
     {
         anchor = default;
         var ray = cam.ScreenPointToRay(tap);
+        surface = null;
         if (!world.RayCast(ray.Origin, ray.Direction, out var hit, 1000f, player.playerLayerMask)) return false;
+        surface = hit.Collider;
         var obj = hit.Collider.SceneObject;
         if (obj.GetComponentInAncestors<TargetHook>() is null || obj.GetComponentInAncestors<NoTargetHook>() is not null) return false;
         anchor = new Vector3(hit.Point.X, hit.Point.Y, 0f);
@@ -180,4 +221,6 @@ public sealed class SwingBot : AutoplayBot
         if (share >= 1f || distance < 0.4f) return frame;
         return frame * (float)Math.Ceiling((float)Math.Log(0.4f / distance) / (float)Math.Log(1f - share));
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -134,14 +134,16 @@ public sealed class MovingPlatforme : CoreBehaviour
         if (oneLoop && currentTimeMove >= (pingpong ? 2f * length : length)) return;
         float t = currentTimeMove + dt;
         currentTimeMove = t;
+        bool jump = false;
         if (!oneLoop && t >= (pingpong ? 2f * length : length))
         {
             t = 0f;
             currentTimeMove = 0f;
+            jump = !pingpong;
         }
         float s = Triangle(t, length) / length;
         var p = Vector3.Lerp(p1, P2, Clamp01(Evaluate(moveCurve, s)));
-        if (bodyToMove is not null) bodyToMove.MovePosition(local ? GetGlobalPosition(p) : p);
+        if (bodyToMove is not null) MoveBody(bodyToMove, local ? GetGlobalPosition(p) : p, jump);
         else if (local) Transform.LocalPosition = p;
         else Transform.Position = p;
     }
@@ -152,10 +154,12 @@ public sealed class MovingPlatforme : CoreBehaviour
         if (oneLoop && currentTimeMoveRotation >= (pingpong ? 2f * length : length)) return;
         currentTimeMoveRotation += dt;
         Quaternion rotation;
+        bool jump = false;
         if (!pingpong && !oneLoop && currentTimeMoveRotation >= length)
         {
             currentTimeMoveRotation = 0f;
             rotation = r1;
+            jump = true;
         }
         else
         {
@@ -163,9 +167,23 @@ public sealed class MovingPlatforme : CoreBehaviour
             // Per Euler angle, not spherical: a delta of 360 on one axis makes a full turn.
             rotation = Rotations.FromEuler(Vector3.Lerp(_startAngle, targetAngle, f));
         }
-        if (bodyToMove is not null) bodyToMove.MoveRotation(local ? GetGlobalRotation(rotation) : rotation);
+        if (bodyToMove is not null) TurnBody(bodyToMove, local ? GetGlobalRotation(rotation) : rotation, jump);
         else if (local) Transform.LocalRotation = rotation;
         else Transform.Rotation = rotation;
+    }
+
+    // The jump back of a loop puts the body at its start: as a physics move it would sweep the whole way
+    // back in one step and hit whatever it passes, the avatar on a rope below it, at that speed.
+    private static void MoveBody(RigidBody body, Vector3 position, bool jump)
+    {
+        if (jump) body.Transform.Position = position;
+        else body.MovePosition(position);
+    }
+
+    private static void TurnBody(RigidBody body, Quaternion rotation, bool jump)
+    {
+        if (jump) body.Transform.Rotation = rotation;
+        else body.MoveRotation(rotation);
     }
 
     /// <summary>The triangle wave of period 2 × length: t up to length, then back down.</summary>

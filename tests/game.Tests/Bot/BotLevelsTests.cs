@@ -38,8 +38,12 @@ public sealed class BotLevelsTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
+    // A level's layout and the bot's play follow from the first seed; a player's first seed comes from the
+    // clock, so any seed is a real one. Ten runs of thirty levels take about forty seconds.
+    public static TheoryData<int> Seeds => new(Enumerable.Range(1, 40));
+
     [Theory]
-    [InlineData(1)]
+    [MemberData(nameof(Seeds))]
     public void The_bot_wins_every_one_of_the_first_levels_within_its_time(int seed)
     {
         var scene = _scene;

@@ -159,6 +159,32 @@ public sealed class MovingPlatformTests : IDisposable
     }
 
     [Fact]
+    public void A_body_looping_without_ping_pong_is_put_back_at_its_start_and_does_not_sweep_what_is_behind_it()
+    {
+        var mover = Platform(translate: true, pingpong: false, oneLoop: false);
+        mover.SceneObject.SetActive(false);
+        var body = _s.Box("Carried", Vector3.Zero, Vector3.One).AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        mover.bodyToMove = body;
+        mover.SceneObject.SetActive(true);
+        RunStepsTo(50);
+        // Pressed into the back of the body at the end of its run, on the way of its jump back.
+        var ball = new SceneObject("Ball", _s.Root);
+        ball.Transform.Position = body.Position - new Vector3(0.95f, 0f, 0f);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var rb = ball.AddComponent<RigidBody>();
+        rb.UseGravity = false;
+        rb.Frozen = FrozenAxes.PositionZ | FrozenAxes.Rotation;
+        float x = ball.Transform.Position.X;
+
+        RunStepsTo(52);
+
+        Assert.True(body.Position.X < 0.1f, body.Position.ToString());
+        Assert.Equal(x, rb.Position.X, 0.05f);
+        Assert.True(rb.Velocity.Length() < 1f, rb.Velocity.ToString());
+    }
+
+    [Fact]
     public void The_avatar_entering_a_trigger_starts_its_platforms_once()
     {
         var trigger = _s.Box("Gate", new Vector3(0f, -5f, 0f), new Vector3(2f, 2f, 2f), trigger: true).AddComponent<TriggerMovingPlatforme>();
