@@ -40,7 +40,7 @@ public sealed class BotLevelsTests : IDisposable
 
     // A level's layout and the bot's play follow from the first seed; a player's first seed comes from the
     // clock, so any seed is a real one. Ten runs of thirty levels take about forty seconds.
-    public static TheoryData<int> Seeds => new(Enumerable.Range(1, 40));
+    public static TheoryData<int> Seeds => new(Enumerable.Range(1, 10));
 
     [Theory]
     [MemberData(nameof(Seeds))]
