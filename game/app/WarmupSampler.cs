@@ -1,4 +1,5 @@
 using Hookline.Engine;
+using NIB.LoomToolkit;
 using NIB.LoomToolkit.Pooling;
 
 /// <summary>
@@ -47,6 +48,8 @@ public sealed class WarmupSampler : Component
 
     private void Count(Transform node, Transform? level, Transform? pools, bool inside, ref int all, ref int outside)
     {
+        // A one-shot sound still playing (a coin of the last payout landing) is gone when it ends: the game does not hold it.
+        if (node.SceneObject.TryGetComponent<SFXInstance>(out var sound) && sound.autoDestroyOnEnd && sound.audioSource is { IsPlaying: true }) return;
         inside |= node == level || node == pools || node == _levelOwned;
         all++;
         if (!inside) outside++;

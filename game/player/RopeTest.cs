@@ -208,6 +208,8 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
         }
         DeleteRope();
         isDeleting = false;
+        // A re-aim has thrown the next rope by now: its line starts at the avatar this frame, not the last.
+        SetLine();
     }
 
     // The avatar stops the rope and, for a re-aim, throws again; noGrab is read after that, so it is the new throw's.
