@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Hookline.Engine;
+using NIB.LoomToolkit.UI;
 
 namespace Hookline.Bench;
 
@@ -19,9 +21,17 @@ public sealed class FrameMode : IBenchMode
 
     // A payout (a target hit) writes the save at once, starts a frame routine per flying coin, makes a
     // sound object per coin sound and gives the HUD counters new digits: allocation the game's design
-    // asks for. Its frames, from the hit until the last coin has landed and the counters stopped (about
-    // 1.7 s with the HUD's timings), are reported apart; the rest of steady play must allocate nothing.
-    private const double PayoutSeconds = 2.5;
+    // asks for. Its frames, from the hit until the last coin has landed and the counters stopped, are
+    // reported apart; the rest of steady play must allocate nothing.
+    private static double PayoutSeconds(Scene scene)
+    {
+        double seconds = 0;
+        if (scene.FindComponent<UICoins>(includeInactive: true) is { poppingCurrencyPrefab: { } coin } coins)
+            seconds = coins.maxPoppingCoinGroupDuration + coin.initialDelay + coin.animDuration;
+        foreach (var counter in scene.FindComponents<UIIncrementableCounter>(includeInactive: true))
+            seconds = Math.Max(seconds, counter.delay + counter.incDuration);
+        return seconds + 0.1; // a few frames of slack for the last arrival's sound
+    }
 
     public string Name => "frame";
 
@@ -35,6 +45,7 @@ public sealed class FrameMode : IBenchMode
         using var game = new BenchGame(options.Int("--seed", 1), autoplay: true, levels: int.MaxValue);
         var runner = game.World.Levels!;
         var clock = game.Scene.Clock;
+        double payoutSeconds = PayoutSeconds(game.Scene);
         double lastPayout = double.NegativeInfinity;
         int payoutEvents = 0, payouts = 0;
         game.World.Core.currenciesController.onWinCurrencies += (_, _) =>
@@ -89,7 +100,7 @@ public sealed class FrameMode : IBenchMode
                 startFrames++;
                 startBytes += bytes;
             }
-            bool inPayout = clock.UnscaledTimeExact - lastPayout < PayoutSeconds;
+            bool inPayout = clock.UnscaledTimeExact - lastPayout < payoutSeconds;
             if (playFrames > StartFrames && game.Playing && inPayout)
             {
                 payouts += payoutEvents - payoutEvents0;
@@ -119,7 +130,7 @@ public sealed class FrameMode : IBenchMode
         Console.WriteLine($"game ms per frame    {all.Summary("0.000")}  (every frame)");
         Console.WriteLine($"  in steady play     {play.Summary("0.000")}");
         Console.WriteLine($"allocated bytes per frame {(steadyFrames > 0 ? (double)steadyBytes / steadyFrames : 0):0.###} (steady play; {steadyAllocating} frames allocated, at most {steadyMaxBytes} B)");
-        Console.WriteLine($"  during payouts     {(payoutFrames > 0 ? (double)payoutBytes / payoutFrames : 0):0.###} B mean over {payoutFrames} frames, {(payouts > 0 ? payoutBytes / payouts : 0)} B per payout ({payouts} of them paid in steady play: the save, coin routines, sound objects, counter digits)");
+        Console.WriteLine($"  during payouts     {(payoutFrames > 0 ? (double)payoutBytes / payoutFrames : 0):0.###} B mean over {payoutFrames} frames, {(payouts > 0 ? payoutBytes / payouts : 0)} B per payout ({payouts} of them paid in steady play, {payoutSeconds:0.00} s each: the save, coin routines, sound objects, counter digits)");
         Console.WriteLine($"  first second of play {(startFrames > 0 ? (double)startBytes / startFrames : 0):0.###} B mean over {startFrames} frames");
         Console.WriteLine($"  every frame        {(frames > 0 ? (double)allBytes / frames : 0):0.###} B mean, {(results.Count > 0 ? allBytes / results.Count : 0)} B per level (level changes included)");
         Console.WriteLine($"gc collections       {collections0} (gen0 {collections0 - collections1}, gen1 {collections1 - collections2}, gen2 {collections2})");

@@ -51,7 +51,8 @@ public sealed class SwingBot : AutoplayBot
     [NotCopied] private double _progressAt;
     [NotCopied] private float _bestProgress;
     // Surfaces thrown at while stuck since the ball last got further: from here they did not free it.
-    [NotCopied] private readonly List<PhysicsCollider> _failed = new();
+    // Room for a long stuck spell, one try every 0.6 s: the bot itself allocates nothing in play.
+    [NotCopied] private readonly List<PhysicsCollider> _failed = new(32);
     [NotCopied] private readonly SwingPredictor _predictor = new();
     [NotCopied] private double _lastThrow = double.NegativeInfinity;
     [NotCopied] private bool _releaseNext;
