@@ -81,7 +81,10 @@ public abstract class PhysicsBody : Component, IRenderPose
     /// <summary>Linear drag per second: each physics step keeps 1 − drag × step of the velocity.</summary>
     public float Drag { get => _drag; set { _drag = value; ApplyDamping(); } }
 
-    /// <summary>Coefficient of friction of the body's contacts (0: it slides freely; the default 0.5).</summary>
+    /// <summary>
+    /// Coefficient of friction the body brings to its contacts (the default 0.5). A contact takes the larger
+    /// of its two bodies' values, so 0 leaves only the other body's friction.
+    /// </summary>
     public float Friction
     {
         get => _friction;

@@ -87,7 +87,7 @@ public static class AvatarTemplate
             avatar.AddComponent<SphereCollider>().Radius = Radius;
             body = body3D;
         }
-        // A ball the rope drags along a wall slides off its edge instead of sticking to it.
+        // The ball brings no grip of its own: dragged along a wall by the rope, only the wall's friction holds it.
         body.Friction = 0f;
         return body;
     }
