@@ -6,8 +6,9 @@ namespace Hookline.Engine.Physics;
 
 /// <summary>
 /// Room for a new body's contacts, made when the body is built. Jitter2 gives each body an empty contact
-/// set that is allocated at its first contact and grows with it, which would put allocations into play
-/// the first time the avatar touches each wall; sized here, play allocates nothing.
+/// set, an empty list of bodies it touches and an island with an empty body set, all allocated at the
+/// body's first contact and grown with it: allocations in play the first time the avatar touches each
+/// wall. Sized here, play allocates nothing.
 /// </summary>
 internal static class NativeBodyCapacity
 {
@@ -24,7 +25,7 @@ internal static class NativeBodyCapacity
         IslandBodies(body.Island).EnsureCapacity(contacts);
     }
 
-    // The field of the pinned Jitter2 version; a rename on an upgrade fails every body's creation, loudly.
+    // Fields of the pinned Jitter2 version; a rename on an upgrade fails every body's creation, loudly.
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> Contacts(JBody body);
 
