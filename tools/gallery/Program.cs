@@ -37,7 +37,7 @@ DevelopmentMode.Enabled = true;
 var store = ResourceStore.Locate();
 using var host = new WindowHost(new WindowOptions { Width = width, Height = height, VSync = false }, store.ReadBytes("fonts/DejaVuSans.ttf"), "fonts/DejaVuSans.ttf");
 var scene = new Scene();
-var world = GameSceneBuilder.Build(scene, GameContentLoader.Load(store), debugPasswordHash: "");
+var world = GameSceneBuilder.Build(scene, GameContentLoader.Load(store, GameSceneBuilder.CodeTemplates()), debugPasswordHash: "");
 var ui = world.Ui;
 var ad = FakeVideoAdScreen.Create(ui.Transform, "FakeAd", duration: 5f, canSkip: true);
 // A fixed cohort keeps every feature the pictures need on.
