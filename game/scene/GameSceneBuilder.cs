@@ -93,9 +93,13 @@ public static class GameSceneBuilder
         var sounds = new UiSounds(GameMixer.Effect(SynthesizedSounds.Click), GameMixer.Effect(SynthesizedSounds.Coin), GameMixer.Effect(SynthesizedSounds.Bounce));
         var ui = UiRootBuilder.Build(scene, app, sounds, debugPasswordHash);
 
-        var (fps, _) = OverlayLayout.Build(scene, pause);
+        var (fps, _, notice) = OverlayLayout.Build(scene, pause);
         var autoplay = setup.autoplay ? BuildAutoplay(scene, app, setup.levels) : default;
-        Create<DesktopKeys>(scene, "Desktop Keys", k => k.fpsCounter = fps);
+        Create<DesktopKeys>(scene, "Desktop Keys", k =>
+        {
+            k.fpsCounter = fps;
+            k.notice = notice;
+        });
         Create<GamePause>(scene, "Game Pause", p =>
         {
             p.pauseController = pause;
@@ -109,6 +113,7 @@ public static class GameSceneBuilder
             Saved = saved,
             Pause = pause,
             Fps = fps,
+            Notice = notice,
             Bot = autoplay.Bot,
             Levels = autoplay.Levels,
         };

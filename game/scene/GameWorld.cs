@@ -34,6 +34,9 @@ public sealed class GameWorld
 
     public required FpsCounter Fps { get; init; }
 
+    /// <summary>The short notice shown over every screen.</summary>
+    public required UINotice Notice { get; init; }
+
     /// <summary>The bot, when the game plays itself.</summary>
     public AutoplayBot? Bot { get; init; }
 

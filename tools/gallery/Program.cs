@@ -48,6 +48,7 @@ var debug = scene.FindComponent<NIB.LoomToolkit.UI.UIDebugToggle>(includeInactiv
 var steps = new List<GalleryStep>
 {
     new("main-menu", () => { }, 1.2),
+    new("notice", () => world.Notice.ShowKey(DesktopKeys.SoundOffKey), 0.5),
     new("settings", () => ui.mainMenu!.OpenSettings(), 0.6),
     new("in-game", () =>
     {

@@ -6,14 +6,14 @@ using NIB.LoomToolkit;
 
 /// <summary>
 /// The canvas drawn over every screen: the frames-per-second counter in the top-left corner (hidden
-/// until F3) and the pause panel with its pause sign and resume countdown.
+/// until F3), the pause panel with its pause sign and resume countdown, and the notice box.
 /// </summary>
 public static class OverlayLayout
 {
     /// <summary>Above the screens' canvas, whatever order that one takes.</summary>
     public const int SortOrder = 100;
 
-    public static (FpsCounter Fps, UIPauseCountdown Pause) Build(Scene scene, PauseController pauseController)
+    public static (FpsCounter Fps, UIPauseCountdown Pause, UINotice Notice) Build(Scene scene, PauseController pauseController)
     {
         var root = scene.CreateObject("Overlay");
         root.SetActive(false);
@@ -44,9 +44,10 @@ public static class OverlayLayout
         countdown.pauseSign = sign;
         countdown.countdownText = count.AddComponent<TextWrapper>();
         panel.SetActive(false);
+        var notice = NoticeLayout.Build(root.Transform);
 
         root.SetActive(true);
-        return (fps, countdown);
+        return (fps, countdown, notice);
     }
 
     private static void Bar(Transform parent, string name, float x)
