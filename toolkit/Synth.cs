@@ -2,7 +2,8 @@ namespace NIB.LoomToolkit;
 
 /// <summary>
 /// Small building blocks for sounds made in code: notes mixed into a sample buffer with an
-/// attack/decay envelope that always ends at silence, so clips start and stop without clicks.
+/// attack/decay envelope that always ends at silence, and a tail fade for whole clips, so clips start
+/// and stop without clicks.
 /// </summary>
 public static class Synth
 {
@@ -18,14 +19,16 @@ public static class Synth
     /// <summary>
     /// Adds one note to <paramref name="buffer"/>: <paramref name="start"/> and <paramref name="length"/> in
     /// seconds, frequency gliding from <paramref name="fromHz"/> to <paramref name="toHz"/>, amplitude
-    /// decaying exponentially at <paramref name="decay"/> per second, faded in and out over a few milliseconds.
+    /// decaying exponentially at <paramref name="decay"/> per second, faded in over 5 ms and released over
+    /// up to 30 ms (a third of a short note), so even a note cut while loud dies away rather than clicks.
     /// </summary>
     public static void Add(float[] buffer, Wave wave, float start, float length, float fromHz, float toHz, float gain, float decay, int seed = 1)
     {
         int first = (int)(start * SampleRate);
         int count = Math.Min((int)(length * SampleRate), buffer.Length - first);
         if (count <= 0) return;
-        int fade = Math.Min(count / 2, SampleRate / 200); // 5 ms
+        int attack = Math.Min(count / 2, SampleRate / 200);
+        int release = Math.Max(1, Math.Min(count / 3, SampleRate * 3 / 100));
         uint noise = (uint)seed * 2654435761u | 1u;
         double phase = 0;
         for (int i = 0; i < count; i++)
@@ -33,10 +36,21 @@ public static class Synth
             float t = i / (float)SampleRate;
             float hz = fromHz + (toHz - fromHz) * (i / (float)count);
             phase += hz / SampleRate;
-            float edge = Math.Min(1f, Math.Min(i / (float)fade, (count - 1 - i) / (float)fade));
+            float edge = Math.Min(1f, Math.Min(i / (float)attack, Smooth((count - 1 - i) / (float)release)));
             float amplitude = gain * float.Exp(-decay * t) * edge;
             buffer[first + i] += amplitude * Sample(wave, (float)(phase - Math.Floor(phase)), ref noise);
         }
+    }
+
+    /// <summary>
+    /// Fades the last <paramref name="seconds"/> of the buffer to silence along a smooth curve: whatever
+    /// still sounds at the end of a clip goes out softly instead of being cut.
+    /// </summary>
+    public static void FadeTail(float[] buffer, float seconds)
+    {
+        int count = Math.Min(buffer.Length, Math.Max(1, (int)(seconds * SampleRate)));
+        int first = buffer.Length - count;
+        for (int i = 0; i < count; i++) buffer[first + i] *= Smooth((count - 1 - i) / (float)count);
     }
 
     /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/>.</summary>
@@ -47,6 +61,13 @@ public static class Synth
         if (max > 0f)
             for (int i = 0; i < buffer.Length; i++) buffer[i] *= peak / max;
         return buffer;
+    }
+
+    // 0 at 0, 1 from 1 on, with a flat start and end (smoothstep).
+    private static float Smooth(float x)
+    {
+        x = Math.Clamp(x, 0f, 1f);
+        return x * x * (3f - 2f * x);
     }
 
     private static float Sample(Wave wave, float cycle, ref uint noise)

@@ -21,11 +21,34 @@ public static class SynthesizedSounds
     private static readonly Lazy<AudioClip> s_bounce = new(() => Clip("bounce", 0.22f, b =>
         Add(b, Wave.Sine, 0f, 0.22f, 180f, 460f, 0.9f, 9f)));
 
+    // Soft on purpose: it rings for every target and every coin that lands on the counter.
     private static readonly Lazy<AudioClip> s_coin = new(() => Clip("coin", 0.3f, b =>
     {
-        Add(b, Wave.Square, 0f, 0.07f, Note(14), Note(14), 0.5f, 4f);   // B5
-        Add(b, Wave.Square, 0.07f, 0.23f, Note(19), Note(19), 0.5f, 9f); // E6
-    }));
+        Add(b, Wave.Triangle, 0f, 0.08f, Note(14), Note(14), 0.5f, 6f);   // B5
+        Add(b, Wave.Sine, 0.07f, 0.23f, Note(19), Note(19), 0.5f, 12f);   // E6
+        Add(b, Wave.Sine, 0.07f, 0.23f, Note(31), Note(31), 0.08f, 18f);  // a faint shimmer an octave up
+    }, peak: 0.5f));
+
+    // A click that throws nothing: a short, quiet breath downwards, not a buzzer.
+    private static readonly Lazy<AudioClip> s_miss = new(() => Clip("miss", 0.1f, b =>
+    {
+        Add(b, Wave.Sine, 0f, 0.1f, 760f, 380f, 0.7f, 20f);
+        Add(b, Wave.Noise, 0f, 0.04f, 0f, 0f, 0.15f, 60f, seed: 5);
+    }, peak: 0.45f));
+
+    // The avatar hitting a surface hard: a low thud.
+    private static readonly Lazy<AudioClip> s_thump = new(() => Clip("thump", 0.14f, b =>
+    {
+        Add(b, Wave.Sine, 0f, 0.14f, 150f, 70f, 0.9f, 18f);
+        Add(b, Wave.Noise, 0f, 0.025f, 0f, 0f, 0.3f, 120f, seed: 7);
+    }, peak: 0.6f));
+
+    // A section passed: E5 then A5, a small step up.
+    private static readonly Lazy<AudioClip> s_section = new(() => Clip("section", 0.4f, b =>
+    {
+        Add(b, Wave.Triangle, 0f, 0.14f, Note(7), Note(7), 0.7f, 6f);
+        Add(b, Wave.Triangle, 0.1f, 0.3f, Note(12), Note(12), 0.7f, 5f);
+    }, peak: 0.6f));
 
     // C5 E5 G5 then a held C6.
     private static readonly Lazy<AudioClip> s_win = new(() => Clip("win", 1.1f, b =>
@@ -44,7 +67,8 @@ public static class SynthesizedSounds
         Add(b, Wave.Saw, 0.6f, 0.4f, Note(-5), Note(-7), 0.35f, 3f);
     }));
 
-    private static readonly Lazy<AudioClip> s_music = new(() => Clip("music", MusicLoopSeconds, BuildMusic));
+    // The loop's notes all end inside it; a tail fade would dent the bar line.
+    private static readonly Lazy<AudioClip> s_music = new(() => Clip("music", MusicLoopSeconds, BuildMusic, tail: 0f));
 
     /// <summary>Four bars of 4/4 at 120 beats per minute: the loop repeats on the bar line.</summary>
     public const float MusicLoopSeconds = 8f;
@@ -53,15 +77,23 @@ public static class SynthesizedSounds
     public static AudioClip Plug => s_plug.Value;
     public static AudioClip Bounce => s_bounce.Value;
     public static AudioClip Coin => s_coin.Value;
+    public static AudioClip Miss => s_miss.Value;
+    public static AudioClip Thump => s_thump.Value;
+    public static AudioClip Section => s_section.Value;
     public static AudioClip Win => s_win.Value;
     public static AudioClip Lose => s_lose.Value;
     public static AudioClip MusicLoop => s_music.Value;
 
-    private static AudioClip Clip(string name, float seconds, Action<float[]> build)
+    /// <summary>
+    /// A clip of <paramref name="seconds"/> built by <paramref name="build"/>, its last quarter (at most
+    /// <paramref name="tail"/> seconds) faded out, scaled to <paramref name="peak"/>.
+    /// </summary>
+    private static AudioClip Clip(string name, float seconds, Action<float[]> build, float peak = 0.8f, float tail = 0.08f)
     {
         var buffer = Buffer(seconds);
         build(buffer);
-        return new AudioClip(name, Normalize(buffer, 0.8f), SampleRate);
+        if (tail > 0f) FadeTail(buffer, Math.Min(tail, seconds / 4f));
+        return new AudioClip(name, Normalize(buffer, peak), SampleRate);
     }
 
     // A minor pop progression, Am F C G: a bass note per beat, a chord pad per bar, hats on the off-beats.

@@ -137,9 +137,9 @@ public static class GameSceneBuilder
         var cam = obj.AddComponent<Camera>();
         cam.BackgroundTop = new Color(0.16f, 0.36f, 0.72f);
         cam.BackgroundBottom = new Color(0.93f, 0.72f, 0.55f);
-        // The plug and the death shake the camera a little, about its place on the rig.
+        // A hit and a death shake the camera a little, about its place on the rig.
         var shake = obj.AddComponent<Animator>();
-        shake.Controller = FXCamAnimator.CreateShakeController(EffectTemplates.Shake, amplitude: 0.2f, duration: 0.25f);
+        shake.Controller = EffectTemplates.CameraShakes();
         obj.AddComponent<FXCamAnimator>().animator = shake;
         rig.cam = cam;
         rig.smoothTime = 0.25f;

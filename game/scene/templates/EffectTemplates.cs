@@ -1,50 +1,79 @@
 using Hookline.Engine;
+using Hookline.Engine.Animation;
 using Hookline.Engine.Audio;
 using Hookline.Engine.Rendering;
 using NIB.LoomToolkit;
 using NIB.LoomToolkit.Pooling;
 
 /// <summary>
-/// The game's effects, authored in code: each a burst of particles in the colour of what happened, a
-/// synthesised sound, and for the plug and the death a small camera shake.
+/// The game's effects, authored in code: each a burst of particles in the colour of what happened and a
+/// synthesised sound whose pitch varies a little from play to play and which may start only so many
+/// times a second; a hit shakes the camera a little, a death more.
 /// </summary>
 public static class EffectTemplates
 {
-    /// <summary>The camera animator's trigger the shaking effects fire.</summary>
+    /// <summary>The camera animator's trigger of a death.</summary>
     public const string Shake = "Shake";
 
-    /// <summary>The hook bites: teal sparks, the plug sound, a shake.</summary>
-    public static FX Plug() => Build("fx-plug", new Color(0.55f, 1f, 0.9f), 14, 4f, 0.35f, SynthesizedSounds.Plug, Shake);
+    /// <summary>The camera animator's trigger of a hit that leaves a life: the same shake, smaller.</summary>
+    public const string ShakeSmall = "ShakeSmall";
 
-    /// <summary>The hook glances off a surface it cannot hold: violet dust and a bounce.</summary>
-    public static FX NoPlug() => Build("fx-noplug", new Color(0.7f, 0.6f, 1f), 10, 2.5f, 0.3f, SynthesizedSounds.Bounce, "");
+    /// <summary>The hook bites: teal sparks and the plug sound (no shake: it happens at every throw).</summary>
+    public static FX Plug() => Build("fx-plug", EffectPalette.Plug, 14, 4f, 0.35f, SynthesizedSounds.Plug, "", maxPerSecond: 10f);
+
+    /// <summary>
+    /// The hook meets a surface it cannot hold, or a wall stops a throw: violet dust and a bounce, where
+    /// it was stopped.
+    /// </summary>
+    public static FX NoPlug() => Build("fx-noplug", EffectPalette.NoPlug, 10, 2.5f, 0.3f, SynthesizedSounds.Bounce, "", maxPerSecond: 6f);
 
     /// <summary>The hook comes home from a wall: a puff of grey chips.</summary>
-    public static FX OnWall() => Build("fx-onwall", new Color(0.8f, 0.85f, 0.9f), 6, 1.5f, 0.25f, SynthesizedSounds.Click, "");
+    public static FX OnWall() => Build("fx-onwall", EffectPalette.Dust, 6, 1.5f, 0.25f, SynthesizedSounds.Click, "", maxPerSecond: 8f);
+
+    /// <summary>A click that throws nothing: a small, quick puff at the click and a soft breath.</summary>
+    public static FX Miss()
+    {
+        var fx = Build("fx-miss", EffectPalette.Miss, 8, 1.6f, 0.22f, SynthesizedSounds.Miss, "", maxPerSecond: 8f);
+        var particles = fx.particles!;
+        particles.GravityScale = 0f;
+        particles.SizeMin = 0.1f;
+        particles.SizeMax = 0.14f;
+        return fx;
+    }
+
+    /// <summary>The avatar hits a surface hard: grey dust and a thud.</summary>
+    public static FX Bump() => Build("fx-bump", EffectPalette.Dust, 8, 2f, 0.3f, SynthesizedSounds.Thump, "", maxPerSecond: 5f);
 
     /// <summary>A target collected: a golden ring of sparkles and a coin.</summary>
-    public static FX Collect() => Build("fx-collect", new Color(1f, 0.85f, 0.25f), 18, 3.5f, 0.5f, SynthesizedSounds.Coin, "");
+    public static FX Collect() => Build("fx-collect", EffectPalette.Collect, 18, 3.5f, 0.5f, SynthesizedSounds.Coin, "", maxPerSecond: 12f);
 
-    /// <summary>A hit that leaves a life: a red flash and a bounce.</summary>
-    public static FX Hit() => Build("fx-hit", new Color(1f, 0.3f, 0.25f), 12, 3f, 0.35f, SynthesizedSounds.Bounce, Shake);
+    /// <summary>A section passed: a green-gold burst around the avatar and a two-note step up.</summary>
+    public static FX Section() => Build("fx-section", EffectPalette.Section, 24, 5f, 0.6f, SynthesizedSounds.Section, "", maxPerSecond: 2f);
+
+    /// <summary>A hit that leaves a life: a red flash, a bounce and a small shake.</summary>
+    public static FX Hit() => Build("fx-hit", EffectPalette.Hit, 16, 3.5f, 0.4f, SynthesizedSounds.Bounce, ShakeSmall, maxPerSecond: 4f);
 
     /// <summary>Death: the ball bursts in red and orange, with the losing sound and a shake.</summary>
-    public static FX Death() => Build("fx-death", new Color(1f, 0.25f, 0.15f), 40, 6f, 0.8f, SynthesizedSounds.Lose, Shake);
+    public static FX Death() => Build("fx-death", EffectPalette.Death, 48, 6f, 0.9f, SynthesizedSounds.Lose, Shake, maxPerSecond: 2f);
 
     /// <summary>The win: confetti in every colour of the game raining from above, with the fanfare.</summary>
     public static FX Confetti()
     {
-        var fx = Build("fx-confetti", new Color(1f, 0.3f, 0.85f), 70, 9f, 2.2f, SynthesizedSounds.Win, "");
+        var fx = Build("fx-confetti", EffectPalette.Confetti, 70, 9f, 2.2f, SynthesizedSounds.Win, "", maxPerSecond: 1f);
         var particles = fx.particles!;
         particles.SpreadAngle = 70f;
         particles.GravityScale = 0.6f;
-        particles.EndColor = new Color(0.2f, 0.9f, 0.8f, 0f);
+        particles.EndColor = EffectPalette.ConfettiEnd;
         particles.SizeMin = 0.15f;
         particles.SizeMax = 0.3f;
         return fx;
     }
 
-    private static FX Build(string name, Color colour, int burst, float speed, float lifetime, AudioClip clip, string shake)
+    /// <summary>The camera shakes the effects fire: a death's, and a hit's at about half of it.</summary>
+    public static AnimatorController CameraShakes() =>
+        FXCamAnimator.AddShake(FXCamAnimator.CreateShakeController(Shake, amplitude: 0.22f, duration: 0.28f), ShakeSmall, amplitude: 0.1f, duration: 0.16f);
+
+    private static FX Build(string name, Color colour, int burst, float speed, float lifetime, AudioClip clip, string shake, float maxPerSecond)
     {
         var obj = new SceneObject(name, (Scene?)null);
         var particles = obj.AddComponent<ParticleSystem>();
@@ -71,7 +100,9 @@ public static class EffectTemplates
         var sound = obj.AddComponent<AudioSource>();
         sound.Clip = clip;
         sound.Output = GameMixer.Sfx;
-        sound.PlayOnEnable = true;
+        var varied = obj.AddComponent<VariedSound>();
+        varied.source = sound;
+        varied.throttle = new SoundThrottle(maxPerSecond);
         fx.cameraTrigger = shake;
         // Each play takes a copy from the pool; it goes back once its particles and its sound are over.
         obj.AddComponent<PooledObject>();

@@ -5,15 +5,24 @@ using NIB.LoomToolkit;
 
 namespace Hookline.Game.Tests.Effects;
 
-/// <summary>The settings' sound switch reaches every sound the game makes: hook effects and interface sounds.</summary>
+/// <summary>
+/// The settings' sound switch reaches every sound the game makes: hook effects and interface sounds; a
+/// repeated effect never sounds twice alike and never piles up.
+/// </summary>
 public sealed class EffectSoundTests : IDisposable
 {
     /// <summary>The gain each started voice reached the device with.</summary>
     private sealed class GainRecorder : IAudioOutput
     {
         public readonly List<float> Started = new();
+        public readonly List<float> Pitches = new();
         public bool IsDeviceReady => true;
-        public int Start(AudioClip clip, float gain, float pitch, bool loop) { Started.Add(gain); return Started.Count; }
+        public int Start(AudioClip clip, float gain, float pitch, bool loop)
+        {
+            Started.Add(gain);
+            Pitches.Add(pitch);
+            return Started.Count;
+        }
         public void SetVoice(int voice, float gain, float pitch) { }
         public void Stop(int voice) { }
     }
@@ -48,5 +57,26 @@ public sealed class EffectSoundTests : IDisposable
 
         Assert.Equal(2, _output.Started.Count);
         Assert.All(_output.Started, gain => Assert.Equal(audioOn, gain > 0f));
+    }
+
+    [Fact]
+    public void AnEffectPlayedAgainAndAgainVariesItsPitchAndDropsStartsThatCrowdTheLastOne()
+    {
+        AppSettings.Instance!.AudioEnabled = true;
+        var spawner = _f.Scene.CreateObject("spawner").Transform;
+        var collect = EffectTemplates.Collect();
+        _output.Pitches.Clear();
+
+        for (int i = 0; i < 4; i++) collect.PlayInstance(spawner, spawner); // one frame: one sound
+        Assert.Single(_output.Pitches);
+        for (int i = 0; i < 12; i++)
+        {
+            _f.Host.RunSeconds(0.25f);
+            collect.PlayInstance(spawner, spawner);
+        }
+
+        Assert.Equal(13, _output.Pitches.Count);
+        Assert.All(_output.Pitches, p => Assert.InRange(p, 0.93f, 1.07f));
+        Assert.True(_output.Pitches.Distinct().Count() > 6, "the pitch hardly varies");
     }
 }

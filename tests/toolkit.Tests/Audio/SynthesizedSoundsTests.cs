@@ -5,15 +5,19 @@ namespace Hookline.Toolkit.Tests.Audio;
 
 public sealed class SynthesizedSoundsTests
 {
-    public static TheoryData<string, float, float> Sounds => new()
+    // The coin rings for every target and every landing coin: it stays well below the other effects.
+    public static TheoryData<string, float, float, float> Sounds => new()
     {
-        { "click", 0.02f, 0.1f },
-        { "plug", 0.05f, 0.3f },
-        { "bounce", 0.1f, 0.4f },
-        { "coin", 0.1f, 0.5f },
-        { "win", 0.5f, 2f },
-        { "lose", 0.5f, 2f },
-        { "music", SynthesizedSounds.MusicLoopSeconds, SynthesizedSounds.MusicLoopSeconds },
+        { "click", 0.02f, 0.1f, 0.8f },
+        { "plug", 0.05f, 0.3f, 0.8f },
+        { "bounce", 0.1f, 0.4f, 0.8f },
+        { "coin", 0.1f, 0.5f, 0.5f },
+        { "miss", 0.05f, 0.2f, 0.45f },
+        { "thump", 0.05f, 0.3f, 0.6f },
+        { "section", 0.2f, 0.6f, 0.6f },
+        { "win", 0.5f, 2f, 0.8f },
+        { "lose", 0.5f, 2f, 0.8f },
+        { "music", SynthesizedSounds.MusicLoopSeconds, SynthesizedSounds.MusicLoopSeconds, 0.8f },
     };
 
     private static AudioClip ByName(string name) => name switch
@@ -22,6 +26,9 @@ public sealed class SynthesizedSoundsTests
         "plug" => SynthesizedSounds.Plug,
         "bounce" => SynthesizedSounds.Bounce,
         "coin" => SynthesizedSounds.Coin,
+        "miss" => SynthesizedSounds.Miss,
+        "thump" => SynthesizedSounds.Thump,
+        "section" => SynthesizedSounds.Section,
         "win" => SynthesizedSounds.Win,
         "lose" => SynthesizedSounds.Lose,
         _ => SynthesizedSounds.MusicLoop,
@@ -29,15 +36,19 @@ public sealed class SynthesizedSoundsTests
 
     [Theory]
     [MemberData(nameof(Sounds))]
-    public void Each_sound_is_audible_in_range_and_starts_and_ends_in_silence(string name, float minSeconds, float maxSeconds)
+    public void Each_sound_is_audible_in_range_and_fades_out_instead_of_stopping_loud(string name, float minSeconds, float maxSeconds, float peak)
     {
         var clip = ByName(name);
 
         Assert.Equal(name, clip.Name);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && Math.Abs(s) <= 1f));
-        Assert.InRange(clip.Samples.Max(Math.Abs), 0.5f, 0.81f);
-        // No click at either end: the first and last few samples are near silence.
-        Assert.True(Math.Abs(clip.Samples[0]) < 0.01f && Math.Abs(clip.Samples[^1]) < 0.01f, $"{name} starts or ends with a click");
+        Assert.Equal(peak, clip.Samples.Max(Math.Abs), 3);
+        Assert.True(Math.Abs(clip.Samples[0]) < 0.01f, $"{name} starts with a click");
+        // A tail, not a cut: the last 10 ms (a tenth of a shorter clip) are far quieter than the peak.
+        int tail = Math.Min(clip.SampleRate / 100, clip.Samples.Length / 10);
+        float tailPeak = clip.Samples[^tail..].Max(Math.Abs);
+        Assert.True(tailPeak < 0.05f * peak, $"{name} still sounds at {tailPeak / peak:P0} of its peak at its end");
+        Assert.True(Math.Abs(clip.Samples[^1]) < 0.001f, $"{name} ends with a click");
     }
 }
