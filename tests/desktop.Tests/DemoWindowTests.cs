@@ -33,7 +33,7 @@ public sealed class DemoWindowTests : IDisposable
 
     private static int Brightness(RlColor c) => c.R + c.G + c.B;
 
-    [Fact]
+    [WindowFact]
     public void Screenshot_shows_the_gradient_lit_faces_and_text()
     {
         Assert.Equal((Width, Height), (_shot.Width, _shot.Height));

@@ -21,7 +21,7 @@ public sealed class UiGalleryWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Theory]
+    [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void GalleryShowsAnchorsAndFillsWhereTheLayoutPutsThem(int width, int height)

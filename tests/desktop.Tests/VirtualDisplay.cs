@@ -23,8 +23,8 @@ public sealed class VirtualDisplay : IDisposable
     {
         var current = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(current)) return new VirtualDisplay(current, null);
-        var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
-            "Window tests need a display: set DISPLAY, or install Xvfb (apt-get install xvfb; .ci/run does it)");
+        WindowTestTools.Require(clicks: false);
+        var xvfb = WindowTestTools.FindOnPath("Xvfb")!;
         // Xvfb picks a free display number itself and writes it to stdout once it accepts clients, so
         // several test runs on one machine never race for a number.
         var process = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
@@ -43,16 +43,6 @@ public sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("Xvfb did not report a display within 15 s");
     }
 
-    private static string? FindOnPath(string program)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, program);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
-
     public void Dispose()
     {
         if (_xvfb is null) return;
@@ -63,21 +53,6 @@ public sealed class VirtualDisplay : IDisposable
             _xvfb.WaitForExit(5000);
         }
         _xvfb.Dispose();
-    }
-
-    // A display number is taken while its lock file names a living process; the server itself replaces a stale lock.
-    private static bool InUse(int n)
-    {
-        string lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
-        try
-        {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
-        }
-        catch (IOException)
-        {
-            return true;
-        }
     }
 
     private const int SigTerm = 15;

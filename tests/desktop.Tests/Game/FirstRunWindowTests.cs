@@ -21,7 +21,7 @@ public sealed class FirstRunWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    [Fact]
+    [WindowFact(clicks: true)]
     public void FirstLaunchPlaysLevelZeroToVictoryAndTheProgressSurvivesARelaunch()
     {
         using var display = VirtualDisplay.Acquire();

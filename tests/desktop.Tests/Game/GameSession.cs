@@ -20,6 +20,7 @@ internal sealed class GameSession : IDisposable
 
     public GameSession(string display, string dataDir, params string[] options)
     {
+        WindowTestTools.Require(clicks: true);
         _display = display;
         DataDir = dataDir;
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "hookline.dll"), "--data-dir", dataDir, .. options])

@@ -12,7 +12,7 @@ public sealed class WindowSizeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Theory]
+    [WindowTheory]
     [InlineData(480, 640)]
     [InlineData(1280, 720)]
     [InlineData(3440, 1440)]
