@@ -14,7 +14,7 @@ public static class DemoRun
         WindowHost host;
         try
         {
-            var window = new WindowOptions { TargetFrameRate = options.Uncapped ? 0 : 60, VSync = !options.Uncapped };
+            var window = new WindowOptions { TargetFrameRate = options.Uncapped ? 0 : 60, VSync = !options.Uncapped, VerboseNativeLog = options.Dev };
             if (options.Window is { } size) (window.Width, window.Height) = size;
             host = new WindowHost(window,
                 content.ReadBytes(GameRun.FontFile), GameRun.FontFile);

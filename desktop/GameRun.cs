@@ -129,6 +129,7 @@ public static class GameRun
         {
             TargetFrameRate = options.Uncapped ? 0 : 60,
             VSync = !options.Uncapped,
+            VerboseNativeLog = options.Dev,
             NativeCaptureFolder = Path.Combine(ScreenshotFolder(PlatformStorage.Folders), "native"),
         };
         WindowPreferences.Apply(PlatformStorage.Preferences, window, options);

@@ -1,4 +1,5 @@
 using Hookline.Engine.Audio;
+using Hookline.Engine.Raylib.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -36,7 +37,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// </summary>
     public static IAudioOutput Open()
     {
-        InitAudioDevice();
+        AlsaErrors.Silence();
+        using (RaylibLog.Quiet()) InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudioOutput();
         Log.Warning("No audio device: sound is off (plays are still timed)");
         return new SilentAudioOutput();

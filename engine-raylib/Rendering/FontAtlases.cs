@@ -13,7 +13,7 @@ namespace Hookline.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
 {
-    private static readonly int[] Sizes = { 12, 16, 20, 26, 34, 44, 58, 76, 100 };
+    internal static readonly int[] Sizes = { 12, 16, 20, 26, 34, 44, 58, 76, 100 };
     private const float LineSpacing = 1.2f;
 
     private readonly Font[] _fonts;
@@ -107,11 +107,14 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
     }
 
     /// <summary>ASCII, Latin-1 and Latin Extended-A (the accented letters of our languages), and typographic punctuation.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        // Ĵ (Esperanto, in none of the locales) rasterises a pixel taller than the 12 px atlas, which raylib
+        // warns about at every start; without it the letter shows as '?'.
+        for (int c = 0xA0; c <= 0x17F; c++)
+            if (c != 0x134) list.Add(c);
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x1E9E });
         return list.ToArray();
     }

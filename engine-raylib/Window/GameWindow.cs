@@ -1,3 +1,4 @@
+using Hookline.Engine.Raylib.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -23,7 +24,7 @@ public sealed class GameWindow : IDisposable
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route(options.VerboseNativeLog);
         OpenFrom(options.NativeCaptureFolder, () => InitWindow(options.Width, options.Height, options.Title));
         if (!IsWindowReady()) throw new NoDisplayException("The window could not be opened (see the raylib log above)");
         SetWindowMinSize(options.MinWidth, options.MinHeight);

@@ -18,6 +18,9 @@ public sealed class WindowOptions
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>raylib's whole log goes into ours (as info); otherwise only its warnings and errors.</summary>
+    public bool VerboseNativeLog { get; set; }
+
     /// <summary>
     /// Where raylib's own capture keys write: the native library saves "screenshotNNN.png" on F12 (a GIF
     /// on Ctrl+F12) by itself, with no switch to turn that off, into the working directory the window
