@@ -1,5 +1,4 @@
 using Hookline.Engine;
-using Hookline.Engine.Content;
 using Hookline.Engine.Storage;
 
 namespace Hookline.Bench;

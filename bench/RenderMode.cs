@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Hookline.Engine.Storage;
 using Hookline.Engine.Raylib.Window;
+using Hookline.Engine.Storage;
 
 namespace Hookline.Bench;
 

@@ -73,7 +73,7 @@ public sealed class WarmupMode : IBenchMode
 
     private static (double Slope, double Intercept, double R2) LinearFit(int[] xs, double[] ys)
     {
-        double n = xs.Length, mx = xs.Average(), my = ys.Average(), sxy = 0, sxx = 0, syy = 0;
+        double mx = xs.Average(), my = ys.Average(), sxy = 0, sxx = 0, syy = 0;
         for (int i = 0; i < xs.Length; i++)
         {
             sxy += (xs[i] - mx) * (ys[i] - my);

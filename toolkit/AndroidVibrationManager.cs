@@ -1,4 +1,3 @@
-using Hookline.Engine;
 using Hookline.Engine.Platform;
 
 namespace NIB.LoomToolkit;

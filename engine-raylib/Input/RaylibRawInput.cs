@@ -34,7 +34,7 @@ public sealed class RaylibRawInput : IRawInputReader
         if (IsGamepadAvailable(0))
             foreach (var (key, button) in Pad) frame.KeysHeld[(int)key] = IsGamepadButtonDown(0, button);
         int pressed;
-        while ((pressed = (int)GetKeyPressed()) != 0)
+        while ((pressed = GetKeyPressed()) != 0)
             if (pressed < FromRaylib.Length && FromRaylib[pressed] != Key.None) frame.KeysPressed.Add(FromRaylib[pressed]);
         int ch;
         while ((ch = GetCharPressed()) != 0)

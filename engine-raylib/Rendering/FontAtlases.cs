@@ -44,7 +44,7 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
         for (int g = 0; g < largest.GlyphCount; g++)
         {
             var glyph = largest.Glyphs[g];
-            float em = (glyph.AdvanceX > 0 ? glyph.AdvanceX : largest.Recs[g].Width) / (float)largest.BaseSize;
+            float em = (glyph.AdvanceX > 0 ? glyph.AdvanceX : largest.Recs[g].Width) / largest.BaseSize;
             if (glyph.Value < _latinAdvance.Length) _latinAdvance[glyph.Value] = em;
             else _otherAdvance[(char)glyph.Value] = em;
         }

@@ -2,10 +2,10 @@ using System.Numerics;
 using Hookline.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using EngineMaterial = Hookline.Engine.Rendering.Material;
-using RlMaterial = Raylib_cs.Material;
 using Color = Hookline.Engine.Rendering.Color;
+using EngineMaterial = Hookline.Engine.Rendering.Material;
 using EngineTexture = Hookline.Engine.Rendering.Texture;
+using RlMaterial = Raylib_cs.Material;
 
 namespace Hookline.Engine.Raylib.Rendering;
 
@@ -42,10 +42,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
-    /// <summary>Draws the scene through <paramref name="camera"/> into a picture of the given size.</summary>
     /// <summary>Draw calls of the last pass: one per mesh part and rope, one per particle system.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Draws the scene through <paramref name="camera"/> into a picture of the given size.</summary>
     public void Draw(Scene scene, Camera camera, int width, int height)
     {
         _frame++;

@@ -29,7 +29,7 @@ public sealed class JitWarmup
 
     public static JitWarmup Start(params Assembly[] assemblies)
     {
-        var warmup = new JitWarmup([typeof(Jitter2.World).Assembly, typeof(JitWarmup).Assembly, .. assemblies]);
+        var warmup = new JitWarmup([Physics.PhysicsLibrary.Assembly, typeof(JitWarmup).Assembly, .. assemblies]);
         warmup._thread.Start();
         return warmup;
     }

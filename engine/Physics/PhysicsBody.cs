@@ -1,7 +1,7 @@
 using System.Numerics;
+using Hookline.Engine.Rendering;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Hookline.Engine.Rendering;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Hookline.Engine.Physics;

@@ -20,7 +20,7 @@ public sealed class LineRenderer : Renderer
         get => Count;
         set
         {
-            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value));
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
             if (value > _points.Length) Array.Resize(ref _points, Math.Max(value, _points.Length * 2));
             Count = value;
         }

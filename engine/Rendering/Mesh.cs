@@ -63,7 +63,7 @@ public sealed class Mesh : IAsset
     /// <summary>Sets a sub-mesh's triangles (three indices each, into the current vertices); grows the sub-mesh count if needed.</summary>
     public void SetIndices(int[] indices, int subMesh = 0)
     {
-        if (subMesh < 0) throw new ArgumentOutOfRangeException(nameof(subMesh));
+        ArgumentOutOfRangeException.ThrowIfNegative(subMesh);
         if (indices.Length % 3 != 0) throw new ArgumentException($"Mesh \"{Name}\" sub-mesh {subMesh}: {indices.Length} indices is not a whole number of triangles", nameof(indices));
         foreach (int i in indices)
             if ((uint)i >= (uint)_positions.Length)

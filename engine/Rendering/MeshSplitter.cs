@@ -11,7 +11,7 @@ public static class MeshSplitter
     /// <summary>Appends the pieces of <paramref name="subMesh"/> to <paramref name="output"/>; an empty sub-mesh gives none.</summary>
     public static void Split(Mesh mesh, int subMesh, List<Mesh> output, int maxVertices = MaxVertices16)
     {
-        if (maxVertices < 3) throw new ArgumentOutOfRangeException(nameof(maxVertices));
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxVertices, 3);
         mesh.Validate();
         var tris = mesh.GetIndices(subMesh);
         var remap = new int[mesh.VertexCount];

@@ -8,7 +8,7 @@ internal struct ParticleRandom
 {
     private ulong _state;
 
-    public ParticleRandom(int seed) => _state = (ulong)(uint)seed;
+    public ParticleRandom(int seed) => _state = (uint)seed;
 
     /// <summary>Uniform in [0, 1).</summary>
     public float NextSingle()

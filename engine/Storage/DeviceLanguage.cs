@@ -6,6 +6,9 @@ namespace Hookline.Engine.Storage;
 /// </summary>
 public static class DeviceLanguage
 {
+    /// <summary>What ends the language code of a locale: the territory, the encoding or the modifier.</summary>
+    private static readonly System.Buffers.SearchValues<char> s_codeEnd = System.Buffers.SearchValues.Create("_.@-");
+
     private static readonly Dictionary<string, string> s_names = new(StringComparer.Ordinal)
     {
         ["en"] = "English", ["fr"] = "French", ["es"] = "Spanish", ["de"] = "German", ["pt"] = "Portuguese",
@@ -25,7 +28,7 @@ public static class DeviceLanguage
             var value = env(variable);
             if (string.IsNullOrWhiteSpace(value)) continue;
             if (value is "C" or "POSIX" || value.StartsWith("C.", StringComparison.Ordinal)) return "en";
-            int end = value.IndexOfAny(new[] { '_', '.', '@', '-' });
+            int end = value.AsSpan().IndexOfAny(s_codeEnd);
             var code = (end < 0 ? value : value[..end]).ToLowerInvariant();
             return code.Length is 2 or 3 ? code : "en";
         }

@@ -1,5 +1,3 @@
-using Hookline.Engine.Rendering;
-
 namespace Hookline.Engine.UI;
 
 /// <summary>

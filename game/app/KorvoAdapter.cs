@@ -1,4 +1,3 @@
-using Hookline.Engine;
 using Hookline.Engine.Sdk;
 using Hookline.Engine.Storage;
 using NIB.LoomToolkit.ABTests;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Hookline.Engine;
 using Hookline.Engine.Content;
 using Hookline.Engine.Storage;
@@ -30,6 +29,7 @@ public static class GameContentLoader
         return types;
     }
 
+    /// <param name="store">Where the content files are read from.</param>
     /// <param name="codeTemplates">Templates authored in code (avatar, effects) that configuration may name too.</param>
     public static GameContent Load(ResourceStore store, IReadOnlyDictionary<string, SceneObject>? codeTemplates = null)
     {

@@ -1,5 +1,4 @@
 using Hookline.Engine;
-using NIB;
 using NIB.LoomToolkit.UI;
 
 /// <summary>The in-game screen: level number, the run's score, the section markers and a guarded quit.</summary>

@@ -1,5 +1,4 @@
 using Hookline.Engine;
-using NIB;
 using NIB.LoomToolkit.UI;
 
 /// <summary>

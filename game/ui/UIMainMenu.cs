@@ -1,4 +1,3 @@
-using NIB;
 using NIB.LoomToolkit;
 using NIB.LoomToolkit.UI;
 

@@ -1,4 +1,3 @@
-using Hookline.Engine;
 using NIB;
 using NIB.LoomToolkit.UI;
 

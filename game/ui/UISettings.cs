@@ -1,6 +1,5 @@
 using Hookline.Engine;
 using Hookline.Engine.UI;
-using NIB;
 using NIB.LoomToolkit;
 
 /// <summary>The settings popup: vibration and sound switches, the version and the consent button.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using Hookline.Engine;
-using NIB;
 using NIB.LoomToolkit.ABTests;
 using NIB.LoomToolkit.UI;
 

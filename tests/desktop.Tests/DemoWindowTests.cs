@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hookline.Desktop.Demo;
-using Hookline.Engine;
 using Hookline.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

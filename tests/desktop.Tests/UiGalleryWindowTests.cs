@@ -3,7 +3,6 @@ using Hookline.Desktop.Demo;
 using Hookline.Engine;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.UI;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = Hookline.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Rendering;
-using Hookline.Engine.UI;
 using NIB.LoomToolkit.UI;
 
 /// <summary>The game-over screen: the timed revive offer with its draining ring, or the retry button.</summary>

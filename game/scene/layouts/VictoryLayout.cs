@@ -2,7 +2,6 @@ using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Animation;
 using Hookline.Engine.Rendering;
-using Hookline.Engine.UI;
 
 /// <summary>The victory screen: score count-up, cleared level, best badge, the exits and the multiplier gauge.</summary>
 public static class VictoryLayout

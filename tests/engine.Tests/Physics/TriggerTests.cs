@@ -103,7 +103,7 @@ public sealed class TriggerTests : IDisposable
         {
             case Ending.DeactivateMover: mover.SetActive(false); break;
             case Ending.DestroyMover: EngineObject.Destroy(mover); break;
-            case Ending.DisableVolumeCollider: ((Component)volume.GetComponent<PhysicsCollider>()!).Enabled = false; break;
+            case Ending.DisableVolumeCollider: volume.GetComponent<PhysicsCollider>()!.Enabled = false; break;
             case Ending.DestroyVolume: EngineObject.Destroy(volume); break;
         }
         int before = watcher.Events.Count;

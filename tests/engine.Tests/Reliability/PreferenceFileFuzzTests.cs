@@ -1,6 +1,6 @@
 using CsCheck;
-using Hookline.Testing;
 using Hookline.Engine.Storage;
+using Hookline.Testing;
 
 namespace Hookline.Engine.Tests;
 

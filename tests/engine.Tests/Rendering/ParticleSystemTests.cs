@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Rendering;
 

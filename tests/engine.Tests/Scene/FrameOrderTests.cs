@@ -1,4 +1,3 @@
-using Hookline.Engine;
 using Hookline.Engine.Hosting;
 
 namespace Hookline.Engine.Tests;

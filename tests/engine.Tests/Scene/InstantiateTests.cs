@@ -50,7 +50,7 @@ public class InstantiateTests
         var scene = new Scene();
         var outside = scene.CreateObject("outside").Transform;
         var config = new SharedConfig();
-        var (root, a, b) = BuildTemplate(outside, config);
+        var (root, a, _) = BuildTemplate(outside, config);
 
         var copyRoot = EngineObject.Instantiate(root);
         var copyA = copyRoot.Transform.Find("a")!.SceneObject.GetComponent<Linker>()!;
@@ -98,7 +98,7 @@ public class InstantiateTests
     [Fact]
     public void CreationHooksOfTheCopySeeCopiedFieldsAndFinalPose()
     {
-        var scene = new Scene();
+        new Scene(); // the active scene, which the copy goes into
         var template = new SceneObject("t", (Scene?)null);
         var probe = template.AddComponent<PoseProbe>();
         probe.Value = 5;

@@ -1,5 +1,3 @@
-using Hookline.Engine;
-
 namespace Hookline.Engine.Tests;
 
 /// <summary>A component that writes every hook it receives into a shared journal.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Hookline.Engine;
 using Hookline.Engine.Sdk;
 using Hookline.Engine.Storage;
 

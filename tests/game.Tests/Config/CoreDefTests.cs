@@ -1,5 +1,3 @@
-using Hookline.Engine;
-
 namespace Hookline.Game.Tests.Config;
 
 public class CoreDefTests

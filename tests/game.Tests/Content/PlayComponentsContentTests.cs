@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hookline.Engine;
 using Hookline.Engine.Content;
 
 namespace Hookline.Game.Tests.Content;

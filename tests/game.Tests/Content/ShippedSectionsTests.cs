@@ -1,6 +1,6 @@
 using Hookline.Engine;
-using Hookline.Engine.Rendering;
 using Hookline.Engine.Physics;
+using Hookline.Engine.Rendering;
 using Hookline.Engine.Storage;
 
 namespace Hookline.Game.Tests.Content;

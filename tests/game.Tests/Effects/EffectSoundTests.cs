@@ -1,7 +1,5 @@
-using Hookline.Engine;
 using Hookline.Engine.Audio;
 using Hookline.Game.Tests.UI;
-using NIB.LoomToolkit;
 
 namespace Hookline.Game.Tests.Effects;
 

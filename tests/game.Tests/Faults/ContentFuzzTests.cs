@@ -1,7 +1,7 @@
 using CsCheck;
-using Hookline.Testing;
 using Hookline.Engine.Content;
 using Hookline.Engine.Storage;
+using Hookline.Testing;
 using NIB.LoomToolkit.Localization;
 
 namespace Hookline.Game.Tests.Faults;

@@ -1,8 +1,8 @@
 using CsCheck;
-using Hookline.Testing;
 using Hookline.Engine;
 using Hookline.Engine.Storage;
 using Hookline.Game.Tests.App;
+using Hookline.Testing;
 
 namespace Hookline.Game.Tests.Faults;
 

@@ -189,7 +189,7 @@ public sealed class CoreControllerTests : IDisposable
         var poolsObject = new SceneObject("Pools", (Scene?)null);
         var parked = new SceneObject("Parked", poolsObject.Transform);
         poolsObject.AddComponent<PoolsManager>().poolsContainer = parked.Transform;
-        var pools = EngineObject.Instantiate(poolsObject, (Transform?)null);
+        var pools = EngineObject.Instantiate(poolsObject, null);
         _cleanups.Add(() => EngineObject.DestroyImmediate(pools));
         var effectTemplate = new SceneObject("Spark", (Scene?)null).AddComponent<PooledObject>();
         C.Warmup(0);

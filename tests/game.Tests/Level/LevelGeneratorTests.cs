@@ -1,5 +1,4 @@
 using Hookline.Engine;
-using Hookline.Game.Tests.Flow;
 using static Hookline.Game.Tests.Flow.CoreFixture;
 
 namespace Hookline.Game.Tests.Level;

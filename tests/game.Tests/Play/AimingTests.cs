@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hookline.Engine;
 
 namespace Hookline.Game.Tests.Play;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hookline.Engine;
 using Hookline.Engine.Physics;
 
 namespace Hookline.Game.Tests.Play;

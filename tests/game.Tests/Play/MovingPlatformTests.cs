@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Animation;
-using Hookline.Engine.Hosting;
 using Hookline.Engine.Physics;
 
 namespace Hookline.Game.Tests.Play;

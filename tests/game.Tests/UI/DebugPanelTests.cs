@@ -1,4 +1,3 @@
-using Hookline.Engine;
 using Hookline.Engine.UI;
 
 namespace Hookline.Game.Tests.UI;

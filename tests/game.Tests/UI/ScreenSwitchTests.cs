@@ -1,4 +1,3 @@
-using Hookline.Engine;
 using NIB.LoomToolkit.UI;
 
 namespace Hookline.Game.Tests.UI;

@@ -1,5 +1,3 @@
-using Hookline.Engine;
-
 namespace Hookline.Game.Tests.UI;
 
 public sealed class SectionMarkerTests : IDisposable

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Hookline.Engine;
 using Hookline.Engine.Platform;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;

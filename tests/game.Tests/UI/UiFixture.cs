@@ -4,7 +4,6 @@ using Hookline.Engine.Hosting;
 using Hookline.Engine.Input;
 using Hookline.Engine.Storage;
 using Hookline.Game.Tests.Flow;
-using NIB;
 using NIB.LoomToolkit;
 using NIB.LoomToolkit.ABTests;
 using NIB.LoomToolkit.UI;

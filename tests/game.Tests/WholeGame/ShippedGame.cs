@@ -1,4 +1,3 @@
-using Hookline.Engine;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Storage;
 using Hookline.Game.Tests.App;

@@ -1,4 +1,3 @@
-using Hookline.Engine;
 using NIB.LoomToolkit.Ads;
 
 namespace Hookline.Toolkit.Tests.Ads;

@@ -1,4 +1,3 @@
-using Hookline.Engine;
 using Hookline.Engine.Animation;
 using Hookline.Engine.Audio;
 using Hookline.Engine.Rendering;

@@ -4,7 +4,6 @@ using Hookline.Engine.Input;
 using Hookline.Engine.Rendering;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
-using NIB.LoomToolkit;
 using NIB.LoomToolkit.Localization;
 
 namespace Hookline.Toolkit.Tests.Localization;

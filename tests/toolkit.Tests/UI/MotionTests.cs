@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Animation;
-using Hookline.Engine.Input;
 using Hookline.Engine.Rendering;
 using Hookline.Engine.UI;
 using NIB.LoomToolkit;
