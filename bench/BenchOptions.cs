@@ -25,6 +25,8 @@ public sealed class BenchOptions
 
     public double Double(string name, double fallback) => Get(name, fallback, s => double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture));
 
+    public string Text(string name, string fallback) => _values.TryGetValue(name, out var text) ? text : fallback;
+
     private T Get<T>(string name, T fallback, Func<string, T> parse)
     {
         if (!_values.TryGetValue(name, out var text)) return fallback;

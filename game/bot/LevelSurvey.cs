@@ -16,6 +16,12 @@ public sealed class LevelSurvey
     public readonly List<HoldPoint> Holds = new();
     public readonly List<Hazard> Hazards = new();
 
+    /// <summary>Every grabbable box of the level but the win zone, as it stands now.</summary>
+    public readonly List<BoxCollider> Surfaces = new();
+
+    /// <summary>Every win zone's collider.</summary>
+    public readonly List<PhysicsCollider> Wins = new();
+
     private readonly List<TargetHook> _hooks = new();
     private readonly List<DeadZone> _deadZones = new();
     private readonly List<WinZone> _wins = new();
@@ -27,6 +33,8 @@ public sealed class LevelSurvey
     {
         Holds.Clear();
         Hazards.Clear();
+        Surfaces.Clear();
+        Wins.Clear();
         _anchors.Clear();
         _distances.Clear();
         float total = 0f;
@@ -90,6 +98,7 @@ public sealed class LevelSurvey
         {
             if (!hook.IsActiveAndEnabled || !hook.SceneObject.TryGetComponent<BoxCollider>(out var box) || box.IsTrigger) continue;
             if (hook.SceneObject.TryGetComponent<WinZone>(out _)) continue;
+            Surfaces.Add(box);
             SampleFront(box);
         }
         root.GetComponentsInDescendants(_wins);
@@ -97,6 +106,7 @@ public sealed class LevelSurvey
         {
             if (!win.IsActiveAndEnabled || !win.SceneObject.TryGetComponent<PhysicsCollider>(out var collider)) continue;
             Holds.Add(new HoldPoint(win.Transform.Position, collider, true));
+            Wins.Add(collider);
         }
         root.GetComponentsInDescendants(_deadZones);
         foreach (var zone in _deadZones)

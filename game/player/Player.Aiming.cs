@@ -38,11 +38,11 @@ public sealed partial class Player
             if (Cast(origin, dir, dist, playerNoGrabLayerMask, out var obstacle) && Blocks(Find<NoTargetHook>(obstacle.Collider)))
             {
                 if (Def.ifObstacleHookAhead) HookAhead(obstacle.Point, dir);
-                else HookRope(obstacle.Point, true);
+                else Throw(obstacle.Point, true);
                 return;
             }
         }
-        HookRope(p, noTarget is not null);
+        Throw(p, noTarget is not null);
     }
 
     private bool Blocks(NoTargetHook? obstacle) => obstacle is not null && (!Def.canHookThrowObject || !obstacle.isObject);
@@ -61,7 +61,7 @@ public sealed partial class Player
         {
             if (Cast(probe + Vector3.UnitZ, Vector3.UnitZ, TouchRayLength, playerLayerMask, out var wall) && Find<TargetHook>(wall.Collider) is not null)
             {
-                HookRope(wall.Point, false);
+                Throw(wall.Point, false);
                 return;
             }
             probe -= dir * step;
@@ -80,7 +80,14 @@ public sealed partial class Player
         var d = Vector3.Normalize(aim.Point - c);
         var probeDir = Vector3.Normalize(new Vector3(d.X, d.Y, posZ));
         if (!Cast(c, probeDir, Def.checkMaxDistRaycastGrab, playerLayerMask, out var grab) || Find<TargetHook>(grab.Collider) is null) return;
-        HookRope(grab.Point, false);
+        Throw(grab.Point, false);
+    }
+
+    // A touch that found something to throw at: listeners (the novice model's click count) hear of it first.
+    private void Throw(Vector3 point, bool noGrab)
+    {
+        onThrow?.Invoke(point, noGrab);
+        HookRope(point, noGrab);
     }
 
     /// <summary>A marker on the collider's object or one of its ancestors.</summary>

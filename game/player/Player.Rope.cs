@@ -83,4 +83,19 @@ public sealed partial class Player
         rigidbody is not null ? rigidbody.Velocity
         : rigidbody2D is not null ? new Vector3(rigidbody2D.Velocity, 0f)
         : Vector3.Zero;
+
+    /// <summary>
+    /// Whether a rope holds the avatar now — the grapple's head has plugged, or the node chain's hook has
+    /// arrived — and at which anchor.
+    /// </summary>
+    public bool Hooked(out Vector3 anchor)
+    {
+        if (IsAlive(curHook) && curHook.done)
+        {
+            anchor = curHook.destiny;
+            return true;
+        }
+        anchor = hookRigid?.grapplePoint ?? default;
+        return hookRigid is { needHook: true, isDeleting: false } rope && rope.IsGrappling();
+    }
 }
