@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Hookline.Engine;
 using Hookline.Engine.Physics;
 using Hookline.Engine.Rendering;
 
@@ -68,7 +67,7 @@ public sealed class SwingMeter
         _lastSpeed = speed;
         PlayFrames++;
         _survey.Read(game.Core.CurrentSections);
-        if (NextHold(p, hooked ? anchor : (Vector3?)null) is not { } next || Framed(cam, next)) FramedFrames++;
+        if (NextHold(p, hooked ? anchor : null) is not { } next || Framed(cam, next)) FramedFrames++;
     }
 
     /// <summary>The raw figures, one line each, for the parent run to gather.</summary>
