@@ -18,7 +18,11 @@ public sealed class DesktopOptions
                                 (default: the XDG folders, ~/.local/share/hookline and friends)
 
         Development:
-          --dev                 development mode: debug panel unlocked, R restarts, Q quits the run, U skips a level
+          --dev                 development mode: debug panel unlocked, R restarts, Q quits the run, U skips a level,
+                                F4 shows the physics view; a saved edit under content/sections/ or content/config/
+                                rebuilds the level at the section being played
+          --section K           with --dev: start the level at its section K (0-based; the last one if the level is shorter)
+          --physics-view        with --dev: start with the physics view shown
           --seed N              seed of the level generator (a whole number)
           --autoplay            the bot plays
           --levels N            with --autoplay: play N levels, print one line per level and a summary, then exit
@@ -43,6 +47,8 @@ public sealed class DesktopOptions
     public bool Dev { get; private set; }
     public int? Seed { get; private set; }
     public long? Level { get; private set; }
+    public int? Section { get; private set; }
+    public bool PhysicsView { get; private set; }
     public bool Autoplay { get; private set; }
     public int? Levels { get; private set; }
     public bool Headless { get; private set; }
@@ -71,6 +77,8 @@ public sealed class DesktopOptions
                 case "--dev": o.Dev = true; break;
                 case "--seed": o.Seed = (int)Whole(args, ref i, int.MinValue, int.MaxValue); break;
                 case "--level": o.Level = Whole(args, ref i, 0, int.MaxValue); break;
+                case "--section": o.Section = (int)Whole(args, ref i, 0, 10_000); break;
+                case "--physics-view": o.PhysicsView = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--levels": o.Levels = (int)Whole(args, ref i, 1, 100_000); break;
                 case "--headless": o.Headless = true; break;
@@ -99,6 +107,10 @@ public sealed class DesktopOptions
             throw new ArgumentException("--headless needs --autoplay --levels N or --replay FILE: nothing would end the run");
         if (Scene != "game" && (Autoplay || RecordPath is not null || ReplayPath is not null || Headless))
             throw new ArgumentException($"--scene {Scene} only shows a test scene of the renderer (with --window, --screenshot or --measure)");
+        if ((Section is not null || PhysicsView) && !Dev)
+            throw new ArgumentException((Section is not null ? "--section" : "--physics-view") + " is a development option: add --dev");
+        if (Section is not null && (RecordPath is not null || ReplayPath is not null))
+            throw new ArgumentException("--section cannot be recorded or replayed: an input log always starts at the level's start");
         if (ReplayPath is not null && (Seed is not null || Level is not null || Autoplay))
             throw new ArgumentException("--replay takes the seed, the level and the player from the log: drop --seed, --level and --autoplay");
     }

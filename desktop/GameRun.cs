@@ -84,6 +84,8 @@ public static class GameRun
         {
             seed = header.seed,
             startLevel = replay is null ? options.Level : null,
+            startSection = options.Section ?? 0,
+            physicsView = options.PhysicsView,
             mute = options.Mute || options.Headless,
             autoplay = header.autoplay,
             levels = header.levels,

@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Hookline.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws one frame of a scene: the main camera's background gradient, the 3D pass, then the UI draw list;
+/// Draws one frame of a scene: the main camera's background gradient, the 3D pass, the debug view when it is on, then the UI draw list;
 /// takes a requested screenshot before presenting. Install with <see cref="Attach"/>.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
@@ -14,6 +14,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly FontAtlases _font;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private readonly DebugDrawer _debug = new();
     private string? _screenshotPath;
 
     /// <summary>Loads the shader and the font (a TTF file's bytes); needs an open window.</summary>
@@ -55,6 +56,7 @@ public sealed class FrameRenderer : IDisposable
             DrawRectangleGradientV(0, 0, width, height, camera.BackgroundTop.ToRl(), camera.BackgroundBottom.ToRl());
             _world.Draw(scene, camera, width, height);
             MeshDrawCalls = _world.DrawCalls;
+            if (scene.DebugDraw.Enabled) _debug.Draw(scene.DebugDraw, camera, width, height);
         }
         _ui.Draw(scene.Ui, width, height);
         if (_screenshotPath is { } path) SaveScreenshot(path);

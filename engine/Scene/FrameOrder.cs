@@ -3,7 +3,7 @@ namespace Hookline.Engine;
 /// <summary>
 /// The order of one frame, in one place:
 /// <list type="number">
-/// <item>the clock advances; last frame's UI commands are cleared; input is polled (touches with phases, mouse, keys, text); systems see it;</item>
+/// <item>the clock advances; last frame's UI commands and debug lines are cleared; input is polled (touches with phases, mouse, keys, text); systems see it;</item>
 /// <item>first-frame hooks of components that became live since the last pass;</item>
 /// <item>0..n fixed physics steps, each: push moved transforms to bodies, physics-step hooks,
 ///   simulate, pull poses, dispatch trigger events — at most <see cref="GameClock.MaxPhysicsStepsPerFrame"/>,
@@ -32,6 +32,7 @@ internal sealed class FrameOrder
         var life = _scene.Lifecycle;
         clock.BeginFrame(realDelta);
         _scene.Ui.Clear();
+        _scene.DebugDraw.Clear();
 
         _scene.InputSource?.Poll(_scene.Input, _scene.Screen, clock.UnscaledDeltaTime);
         foreach (var system in _scene.Systems) system.AfterInput(_scene);

@@ -56,6 +56,12 @@ public sealed class Scene
     /// </summary>
     public UiDrawList Ui { get; } = new();
 
+    /// <summary>
+    /// Lines and dots the renderer draws over the 3D view while the debug view is on (off by default).
+    /// Cleared at the start of each frame; describers fill it before the draw step.
+    /// </summary>
+    public DebugDrawList DebugDraw { get; } = new();
+
     /// <summary>Metrics of the font the UI is drawn with; the window's renderer replaces the headless approximation.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 

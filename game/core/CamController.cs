@@ -20,17 +20,22 @@ public sealed class CamController : Component
     /// <summary>Velocity of the damped follow, carried from frame to frame (also across avatars).</summary>
     public Vector3 posVelocity;
 
+    /// <summary>Where the rig is heading: the point it last smoothed toward (shown by the physics view).</summary>
+    public Vector3 FramingTarget { get; private set; }
+
     /// <summary>Follows <paramref name="p"/>, jumping to its centre at once; the velocity is kept.</summary>
     public void Setup(Player p)
     {
         followTarget = p;
-        Transform.Position = CentreOf(p);
+        FramingTarget = CentreOf(p);
+        Transform.Position = FramingTarget;
     }
 
     protected override void OnAfterFrame()
     {
         if (followTarget is null || !IsAlive(followTarget)) return;
-        Transform.Position = SmoothDamp(Transform.Position, CentreOf(followTarget), ref posVelocity, smoothTime, Scene!.Clock.FrameDelta);
+        FramingTarget = CentreOf(followTarget);
+        Transform.Position = SmoothDamp(Transform.Position, FramingTarget, ref posVelocity, smoothTime, Scene!.Clock.FrameDelta);
     }
 
     /// <summary>

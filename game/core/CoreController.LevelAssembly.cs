@@ -41,6 +41,7 @@ public sealed partial class CoreController
             foreach (var section in CurrentSections) SectionColliders2D.AddTo(section);
         CurrentSection = CurrentSections.Count > 0 ? CurrentSections[0] : null;
         CreatePlayer();
+        StartAtSection(StartSectionOfWarmup());
         CombineMeshes();
         if (CurrentPlayer is Player player) cam?.Setup(player);
     }

@@ -9,10 +9,14 @@ public sealed partial class Player
     /// <summary>How far the touch ray and the hook-ahead probes reach.</summary>
     private const float TouchRayLength = 1000f;
 
+    /// <summary>The ray casts of the last aim, for the physics view.</summary>
+    [NotCopied] public readonly AimTrace lastAim = new();
+
     private void Aim(Vector2 screenPoint)
     {
         var cam = Camera.Main;
         if (cam is null) return;
+        lastAim.Begin();
         var ray = cam.ScreenPointToRay(screenPoint);
         if (Cast(ray.Origin, ray.Direction, TouchRayLength, playerLayerMask, out var hit))
         {
@@ -93,6 +97,10 @@ public sealed partial class Player
     /// <summary>A marker on the collider's object or one of its ancestors.</summary>
     private static T? Find<T>(PhysicsCollider collider) where T : class => collider.SceneObject.GetComponentInAncestors<T>();
 
-    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int mask, out RayHit hit) =>
-        PhysicsWorld.For(Scene!).RayCast(origin, direction, out hit, maxDistance, mask);
+    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int mask, out RayHit hit)
+    {
+        bool found = PhysicsWorld.For(Scene!).RayCast(origin, direction, out hit, maxDistance, mask);
+        lastAim.Add(origin, direction, maxDistance, found, hit.Point);
+        return found;
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Animation;
 using Hookline.Engine.Audio;
+using Hookline.Engine.Physics;
 using Hookline.Engine.Rendering;
 using NIB;
 using NIB.LoomToolkit;
@@ -100,6 +101,7 @@ public static class GameSceneBuilder
             k.fpsCounter = fps;
             k.notice = notice;
         });
+        if (DevelopmentMode.Enabled) BuildPhysicsView(scene, core, rig, setup.physicsView);
         Create<GamePause>(scene, "Game Pause", p =>
         {
             p.pauseController = pause;
@@ -162,6 +164,7 @@ public static class GameSceneBuilder
         core.scoreController = score;
         core.random = new SeededRandom(setup.seed);
         core.cam = rig;
+        core.debugStartSection = setup.startSection;
         var ground = new SceneObject("Ground", (Scene?)null).AddComponent<GroundGenerator>();
         ground.mat = new Material("ground", GroundColor);
         core.groundGenerator = ground;
@@ -178,6 +181,18 @@ public static class GameSceneBuilder
         audio.sfxVolumeParamName = GameMixer.SfxVolume;
         audio.musicVolumeParamName = GameMixer.MusicVolume;
         audio.listener = audio.SceneObject.AddComponent<AudioListener>();
+    }
+
+    // Development only: the view's system and its key exist only when they can be switched on.
+    private static void BuildPhysicsView(Scene scene, CoreController core, CamController rig, bool shown)
+    {
+        scene.Systems.Add(new PhysicsView(new SurfacePalette()));
+        scene.DebugDraw.Enabled = shown;
+        Create<PhysicsViewToggle>(scene, "Physics View", v =>
+        {
+            v.core = core;
+            v.cam = rig;
+        });
     }
 
     private static (AutoplayBot? Bot, AutoplayLevels? Levels) BuildAutoplay(Scene scene, AppController app, int? levels)

@@ -7,6 +7,12 @@ public sealed class GameSetup
     /// <summary>When set, the saved level index is set to it before the first warm-up.</summary>
     public long? startLevel;
 
+    /// <summary>Development: the section index warm-ups of the first level start the avatar at.</summary>
+    public int startSection;
+
+    /// <summary>Development: the physics view shows from the start (F4 toggles it).</summary>
+    public bool physicsView;
+
     /// <summary>Start with every sound muted (the M key toggles it).</summary>
     public bool mute;
 

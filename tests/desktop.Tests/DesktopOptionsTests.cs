@@ -12,6 +12,9 @@ public sealed class DesktopOptionsTests
             (o.DataDir, o.Window, o.Fullscreen, o.Mute, o.Dev, o.Seed, o.Level, o.Autoplay, o.Levels, o.RecordPath, o.ScreenshotPath, o.ScreenshotAfter));
         Assert.Equal("game", o.Scene);
         Assert.Equal((540, 960), DesktopOptions.Parse(["--size", "540x960"]).Window);
+        var dev = DesktopOptions.Parse(["--dev", "--level", "4", "--section", "2", "--physics-view"]);
+        Assert.Equal((4L, 2, true), (dev.Level, dev.Section, dev.PhysicsView));
+        Assert.Equal((null, false), (DesktopOptions.Parse([]).Section, DesktopOptions.Parse([]).PhysicsView));
     }
 
     [Theory]
@@ -31,6 +34,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--replay a --seed 3", "--replay takes the seed")]
     [InlineData("--scene demo --autoplay", "--scene demo only shows a test scene")]
     [InlineData("--scene menu", "--scene needs game, demo or ui-gallery")]
+    [InlineData("--level 2 --section 1", "--section is a development option: add --dev")]
+    [InlineData("--physics-view", "--physics-view is a development option: add --dev")]
+    [InlineData("--dev --section -1", "--section needs a whole number from 0")]
+    [InlineData("--dev --section 1 --record a.log", "--section cannot be recorded or replayed")]
     public void MistakesAreRefusedWithAMessageNamingThem(string line, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(line.Split(' ')));

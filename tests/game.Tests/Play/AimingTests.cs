@@ -83,4 +83,33 @@ public sealed class AimingTests : IDisposable
         Assert.InRange(Vector3.Distance(anchor, rope.grapplePoint), 0f, 0.02f);
         Assert.Equal(c.NoGrab, rope.noGrab);
     }
+
+    [Fact]
+    public void The_last_aim_keeps_its_casts_in_order_and_a_new_aim_replaces_them()
+    {
+        CeilingAndWall(_s, isObject: false);
+        _s.Tuning.ifObstacleHookAhead = true;
+        var player = _s.Spawn(PlayScene.AvatarTemplate(), Vector3.Zero);
+        _s.Host.RunFrames(1);
+
+        player.InputDown(_s.ScreenOf(new Vector3(6f, 9.5f, 0f)));
+
+        var casts = player.lastAim.Casts.ToArray();
+        // The touch ray from the camera, the obstacle test that meets the wall, then the hook-ahead probes
+        // along +z, one step apart from the wall back toward the avatar, none of them meeting anything.
+        Assert.Equal(_s.Camera.Transform.Position.Z + _s.Camera.NearClip, casts[0].Origin.Z, 3);
+        Assert.True(casts[0].Hit);
+        Assert.True(casts[1].Hit);
+        Assert.InRange(Vector3.Distance(BlockingFace, casts[1].Point), 0f, 0.02f);
+        var probes = casts[2..];
+        int expected = (int)(BlockingFace.Length() / 0.2f);
+        Assert.InRange(probes.Length, expected - 1, expected);
+        Assert.All(probes, p => Assert.Equal((Vector3.UnitZ, false, 1f), (p.Direction, p.Hit, p.Origin.Z)));
+        Assert.Equal(0.2f, Vector3.Distance(probes[0].Origin, probes[1].Origin), 4);
+
+        player.InputDown(_s.ScreenOf(new Vector3(-30f, -30f, 0f)));
+
+        Assert.Equal(1, player.lastAim.Count);
+        Assert.False(player.lastAim.Casts[0].Hit);
+    }
 }

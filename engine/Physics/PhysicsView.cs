@@ -1,0 +1,88 @@
+using System.Numerics;
+using Hookline.Engine.Rendering;
+
+namespace Hookline.Engine.Physics;
+
+/// <summary>
+/// Describes every physics world of the scene into <see cref="Scene.DebugDraw"/> while it is enabled:
+/// colliders in their palette colour at the pose they are drawn at, joints as lines between their
+/// anchors, a spring's free range as its min and max circles about the fixed end in the play plane,
+/// and this step's contact points. Off, it returns before looking at anything.
+/// </summary>
+public sealed class PhysicsView : ISceneSystem
+{
+    /// <summary>Colliders the palette gives no meaning; the game's palette replaces it.</summary>
+    public static readonly IColliderPalette Plain = new PlainPalette();
+
+    public static readonly Color JointColor = new(1f, 1f, 1f, 0.9f);
+    public static readonly Color MinRangeColor = new(0.55f, 0.85f, 1f, 0.8f);
+    public static readonly Color MaxRangeColor = new(1f, 0.75f, 0.3f, 0.8f);
+    public static readonly Color ContactColor = new(1f, 0.2f, 0.9f);
+
+    /// <summary>Pixels across a contact point's dot.</summary>
+    public const float ContactDotPixels = 6f;
+
+    public PhysicsView(IColliderPalette? palette = null) => Palette = palette ?? Plain;
+
+    public IColliderPalette Palette { get; set; }
+
+    public void AfterFrame(Scene scene)
+    {
+        var list = scene.DebugDraw;
+        if (!list.Enabled) return;
+        float alpha = scene.PhysicsInterpolation;
+        foreach (var stepper in scene.PhysicsWorlds)
+            if (stepper is PhysicsWorld world) world.Describe(list, Palette, alpha);
+    }
+
+    internal static void DescribeCollider(DebugDrawList list, PhysicsCollider collider, Color color, float alpha)
+    {
+        var world = RenderPoses.WorldMatrix(collider.Transform, alpha);
+        switch (collider)
+        {
+            case BoxCollider box:
+                list.Box(world, box.Center, box.Size, color);
+                break;
+            case SphereCollider sphere:
+                list.Sphere(world, sphere.Center, sphere.Radius, color);
+                break;
+            case CapsuleCollider capsule:
+                list.Capsule(world, capsule.Center, capsule.Radius, capsule.Height, color);
+                break;
+            case MeshCollider { Mesh: { } mesh }:
+                list.Triangles(world, mesh.Positions, mesh.Indices, color);
+                break;
+            case BoxCollider2D box2D:
+                list.Box(world, new Vector3(box2D.Offset, 0f), new Vector3(box2D.Size, 0f), color);
+                break;
+            case CircleCollider2D circle:
+                var at = Vector3.Transform(new Vector3(circle.Offset, 0f), world);
+                float scale = MathF.Max(Vector3.TransformNormal(Vector3.UnitX, world).Length(), Vector3.TransformNormal(Vector3.UnitY, world).Length());
+                list.Circle(at, circle.Radius * scale, Vector3.UnitX, Vector3.UnitY, color);
+                break;
+        }
+    }
+
+    /// <summary>The anchors of a joint, the fixed end of a spring with its range circles about it.</summary>
+    internal static void DescribeJoint(DebugDrawList list, PhysicsJoint joint, float alpha)
+    {
+        var own = Vector3.Transform(joint.AnchorCore, RenderPoses.WorldMatrix(joint.Transform, alpha));
+        var connected = joint.ConnectedBodyCore;
+        var other = connected is null
+            ? joint.ConnectedAnchorCore
+            : Vector3.Transform(joint.ConnectedAnchorCore, RenderPoses.WorldMatrix(connected.Transform, alpha));
+        list.Line(own, other, JointColor);
+        list.Dot(other, ContactDotPixels, JointColor);
+        if (joint is not PhysicsSpringJoint spring) return;
+        list.Circle(other, spring.MinDistance, Vector3.UnitX, Vector3.UnitY, MinRangeColor);
+        list.Circle(other, spring.MaxDistance, Vector3.UnitX, Vector3.UnitY, MaxRangeColor);
+    }
+
+    private sealed class PlainPalette : IColliderPalette
+    {
+        private static readonly Color Solid = new(0.85f, 0.85f, 0.85f, 0.9f);
+        private static readonly Color Trigger = new(0.3f, 0.9f, 1f, 0.9f);
+
+        public Color ColorOf(PhysicsCollider collider) => collider.IsTrigger ? Trigger : Solid;
+    }
+}

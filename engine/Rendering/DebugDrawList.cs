@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Hookline.Engine.Rendering;
+
+/// <summary>
+/// What the debug view draws over the 3D scene this frame: world-space lines and dots, the shapes below
+/// broken into lines. While <see cref="Enabled"/> is off every call returns at once and the renderer
+/// skips the list; the scene clears it at the start of every frame (<see cref="Scene.DebugDraw"/>).
+/// The buffers only grow, so after the first busy frame filling them allocates nothing.
+/// </summary>
+public sealed class DebugDrawList
+{
+    /// <summary>Segments a full circle is drawn with.</summary>
+    public const int CircleSegments = 32;
+
+    private static readonly Vector2[] UnitCircle = MakeUnitCircle();
+
+    private DebugLine[] _lines = new DebugLine[1024];
+    private DebugDot[] _dots = new DebugDot[128];
+
+    /// <summary>Off: nothing is recorded and nothing is drawn.</summary>
+    public bool Enabled { get; set; }
+
+    public int LineCount { get; private set; }
+
+    public int DotCount { get; private set; }
+
+    public ReadOnlySpan<DebugLine> Lines => _lines.AsSpan(0, LineCount);
+
+    public ReadOnlySpan<DebugDot> Dots => _dots.AsSpan(0, DotCount);
+
+    public void Clear()
+    {
+        LineCount = 0;
+        DotCount = 0;
+    }
+
+    public void Line(Vector3 from, Vector3 to, Color color)
+    {
+        if (!Enabled) return;
+        if (LineCount == _lines.Length) Array.Resize(ref _lines, _lines.Length * 2);
+        _lines[LineCount++] = new DebugLine(from, to, color);
+    }
+
+    public void Dot(Vector3 position, float pixels, Color color)
+    {
+        if (!Enabled) return;
+        if (DotCount == _dots.Length) Array.Resize(ref _dots, _dots.Length * 2);
+        _dots[DotCount++] = new DebugDot(position, pixels, color);
+    }
+
+    /// <summary>Three short axis-aligned strokes through <paramref name="at"/>, <paramref name="size"/> long each.</summary>
+    public void Cross(Vector3 at, float size, Color color)
+    {
+        float h = size * 0.5f;
+        Line(at - new Vector3(h, 0f, 0f), at + new Vector3(h, 0f, 0f), color);
+        Line(at - new Vector3(0f, h, 0f), at + new Vector3(0f, h, 0f), color);
+        Line(at - new Vector3(0f, 0f, h), at + new Vector3(0f, 0f, h), color);
+    }
+
+    /// <summary>A circle about <paramref name="center"/> in the plane spanned by <paramref name="u"/> and <paramref name="v"/> (unit, at right angles).</summary>
+    public void Circle(Vector3 center, float radius, Vector3 u, Vector3 v, Color color)
+    {
+        if (!Enabled || !(radius > 0f)) return;
+        var previous = center + u * radius;
+        for (int i = 1; i <= CircleSegments; i++)
+        {
+            var p = UnitCircle[i % CircleSegments];
+            var next = center + (u * p.X + v * p.Y) * radius;
+            Line(previous, next, color);
+            previous = next;
+        }
+    }
+
+    /// <summary>The twelve edges of the box <paramref name="size"/> wide about local <paramref name="center"/>, placed by <paramref name="world"/>.</summary>
+    public void Box(in Matrix4x4 world, Vector3 center, Vector3 size, Color color)
+    {
+        if (!Enabled) return;
+        var h = size * 0.5f;
+        Span<Vector3> c = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+        {
+            var local = center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            c[i] = Vector3.Transform(local, world);
+        }
+        for (int i = 0; i < 8; i++)
+            for (int bit = 1; bit < 8; bit <<= 1)
+                if ((i & bit) == 0) Line(c[i], c[i | bit], color);
+    }
+
+    /// <summary>A sphere as its three great circles, placed by <paramref name="world"/> (its scale included).</summary>
+    public void Sphere(in Matrix4x4 world, Vector3 center, float radius, Color color)
+    {
+        if (!Enabled) return;
+        var at = Vector3.Transform(center, world);
+        var x = Vector3.TransformNormal(Vector3.UnitX, world);
+        var y = Vector3.TransformNormal(Vector3.UnitY, world);
+        var z = Vector3.TransformNormal(Vector3.UnitZ, world);
+        float r = radius * MathF.Max(x.Length(), MathF.Max(y.Length(), z.Length()));
+        x = Unit(x, Vector3.UnitX);
+        y = Unit(y, Vector3.UnitY);
+        z = Unit(z, Vector3.UnitZ);
+        Circle(at, r, x, y, color);
+        Circle(at, r, y, z, color);
+        Circle(at, r, z, x, color);
+    }
+
+    /// <summary>A capsule along local y (<paramref name="height"/> tip to tip), as its end circles in two planes and four side lines.</summary>
+    public void Capsule(in Matrix4x4 world, Vector3 center, float radius, float height, Color color)
+    {
+        if (!Enabled) return;
+        float half = MathF.Max(0f, height * 0.5f - radius);
+        var top = Vector3.Transform(center + new Vector3(0f, half, 0f), world);
+        var bottom = Vector3.Transform(center - new Vector3(0f, half, 0f), world);
+        var x = Vector3.TransformNormal(Vector3.UnitX, world);
+        var z = Vector3.TransformNormal(Vector3.UnitZ, world);
+        float r = radius * MathF.Max(x.Length(), z.Length());
+        x = Unit(x, Vector3.UnitX);
+        z = Unit(z, Vector3.UnitZ);
+        var y = Unit(top - bottom, Vector3.UnitY);
+        Circle(top, r, x, y, color);
+        Circle(bottom, r, x, y, color);
+        Circle(top, r, z, y, color);
+        Circle(bottom, r, z, y, color);
+        Line(top + x * r, bottom + x * r, color);
+        Line(top - x * r, bottom - x * r, color);
+        Line(top + z * r, bottom + z * r, color);
+        Line(top - z * r, bottom - z * r, color);
+    }
+
+    /// <summary>Every edge of a triangle list placed by <paramref name="world"/> (shared edges are drawn twice).</summary>
+    public void Triangles(in Matrix4x4 world, ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices, Color color)
+    {
+        if (!Enabled) return;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var a = Vector3.Transform(positions[indices[i]], world);
+            var b = Vector3.Transform(positions[indices[i + 1]], world);
+            var c = Vector3.Transform(positions[indices[i + 2]], world);
+            Line(a, b, color);
+            Line(b, c, color);
+            Line(c, a, color);
+        }
+    }
+
+    private static Vector3 Unit(Vector3 v, Vector3 fallback)
+    {
+        float length = v.Length();
+        return length > 1e-6f ? v / length : fallback;
+    }
+
+    private static Vector2[] MakeUnitCircle()
+    {
+        var points = new Vector2[CircleSegments];
+        for (int i = 0; i < CircleSegments; i++)
+        {
+            float a = i * MathF.Tau / CircleSegments;
+            points[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return points;
+    }
+}

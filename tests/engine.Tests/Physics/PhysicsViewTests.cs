@@ -1,0 +1,84 @@
+using System.Numerics;
+using Hookline.Engine.Physics;
+using Hookline.Engine.Rendering;
+
+namespace Hookline.Engine.Tests.Physics;
+
+/// <summary>The physics view describes a small world: a floor, a trigger, a ball resting on the floor and a swinging ball on a spring.</summary>
+public sealed class PhysicsViewTests : IDisposable
+{
+    private static readonly Color Floor = Color.FromHex("#00FF00");
+    private static readonly Color Zone = Color.FromHex("#0000FF");
+    private static readonly Color Ball = Color.FromHex("#FF0000");
+
+    private static readonly Vector3 RopeAnchor = new(10f, 5f, 0f);
+
+    private readonly PhysicsScene _p = new();
+
+    public PhysicsViewTests()
+    {
+        _p.Scene.Systems.Add(new PhysicsView(new NamePalette()));
+        _p.StaticBox("floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 4f));
+        _p.StaticBox("zone", new Vector3(-10f, 2f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        _p.Sphere("resting", new Vector3(0f, 0.5f, 0f));
+        var swinging = _p.Sphere("swinging", RopeAnchor + new Vector3(3f, 0f, 0f), gravity: false);
+        var rope = swinging.SceneObject.AddComponent<SpringJoint>();
+        rope.AutoConfigureConnectedAnchor = false;
+        rope.ConnectedAnchor = RopeAnchor;
+        rope.MinDistance = 1f;
+        rope.MaxDistance = 4f;
+    }
+
+    public void Dispose() => _p.Dispose();
+
+    private DebugDrawList List => _p.Scene.DebugDraw;
+
+    [Fact]
+    public void Switched_off_it_describes_nothing_and_a_frame_allocates_nothing()
+    {
+        _p.Steps(30);
+
+        Assert.Equal(0, Allocations.Fewest(() => _p.Steps(20)));
+        Assert.Equal((0, 0), (List.LineCount, List.DotCount));
+    }
+
+    [Fact]
+    public void Switched_on_it_draws_colliders_in_their_palette_colour_the_rope_range_and_the_contacts()
+    {
+        List.Enabled = true;
+        _p.Steps(30);
+
+        var lines = List.Lines.ToArray();
+        Assert.Equal(12, lines.Count(l => l.Color == Floor));
+        Assert.Equal(12, lines.Count(l => l.Color == Zone));
+        Assert.Equal(2 * 3 * DebugDrawList.CircleSegments, lines.Count(l => l.Color == Ball));
+        Assert.All(lines.Where(l => l.Color == Zone), l => Assert.InRange(l.From.X, -11.001f, -8.999f));
+
+        // The rope: one line between its anchors, then its range as circles about the fixed end.
+        var rope = Assert.Single(lines, l => l.Color == PhysicsView.JointColor);
+        Assert.Equal(RopeAnchor, rope.To);
+        Assert.All(lines.Where(l => l.Color == PhysicsView.MinRangeColor), l => Assert.Equal(1f, Vector3.Distance(RopeAnchor, l.From), 4));
+        Assert.All(lines.Where(l => l.Color == PhysicsView.MaxRangeColor), l => Assert.Equal(4f, Vector3.Distance(RopeAnchor, l.From), 4));
+        Assert.Equal(DebugDrawList.CircleSegments, lines.Count(l => l.Color == PhysicsView.MaxRangeColor));
+
+        // The resting ball touches the floor top at y = 0 under its centre.
+        var contacts = List.Dots.ToArray().Where(d => d.Color == PhysicsView.ContactColor).ToArray();
+        Assert.NotEmpty(contacts);
+        Assert.All(contacts, c => Assert.True(MathF.Abs(c.Position.Y) < 0.1f && MathF.Abs(c.Position.X) < 0.6f, $"contact at {c.Position}"));
+    }
+
+    [Fact]
+    public void Switched_on_a_steady_frame_allocates_nothing_either()
+    {
+        List.Enabled = true;
+        _p.Steps(30);
+
+        Assert.Equal(0, Allocations.Fewest(() => _p.Steps(20)));
+        Assert.True(List.LineCount > 0);
+    }
+
+    private sealed class NamePalette : IColliderPalette
+    {
+        public Color ColorOf(PhysicsCollider collider) => collider.IsTrigger ? Zone : collider.Name == "floor" ? Floor : Ball;
+    }
+}
