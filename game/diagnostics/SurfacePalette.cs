@@ -1,4 +1,3 @@
-using Hookline.Engine;
 using Hookline.Engine.Physics;
 using Hookline.Engine.Rendering;
 
