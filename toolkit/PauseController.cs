@@ -24,6 +24,9 @@ public sealed class PauseController : Component
     public bool Paused { get; private set; }
     public bool Resuming { get; private set; }
 
+    /// <summary>Paused at the player's request (a pause menu): coming back to the window leaves the game paused.</summary>
+    public bool Held { get; private set; }
+
     [NotCopied] public float resumingTime;
 
     private float Now => Scene?.Clock.UnscaledTime ?? 0f;
@@ -41,6 +44,24 @@ public sealed class PauseController : Component
         Resuming = false;
         onGamePaused?.Invoke();
         Paused = true;
+    }
+
+    /// <summary>Pauses a running game for the player, stopping a countdown under way; false when no game runs.</summary>
+    public bool Hold()
+    {
+        if (!Enabled || !Started) return false;
+        Held = true;
+        if (Paused) Resuming = false;
+        else Pause();
+        return true;
+    }
+
+    /// <summary>Ends the player's pause: the countdown starts (or the game resumes at once without one).</summary>
+    public void Release()
+    {
+        if (!Held) return;
+        Held = false;
+        if (Paused) Resume();
     }
 
     /// <summary>Starts the countdown, or resumes at once without one. Callers use it on a paused game.</summary>
@@ -76,7 +97,7 @@ public sealed class PauseController : Component
         {
             if (!Paused && Started) Pause();
         }
-        else if (Paused && Started && autoResume) Resume();
+        else if (Paused && Started && autoResume && !Held) Resume();
     }
 
     protected override void OnFrame()
@@ -88,6 +109,7 @@ public sealed class PauseController : Component
     {
         Started = started;
         Paused = false;
+        Held = false;
         Resuming = false;
     }
 }

@@ -39,7 +39,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Called each frame after the window's state reached the scene and before the scene runs.</summary>
     public Action<Scene>? BeforeFrame { get; set; }
 
-    /// <summary>Runs <paramref name="scene"/> until the window is closed or <paramref name="stop"/> says so.</summary>
+    /// <summary>Runs <paramref name="scene"/> until the window is closed, the scene asks to quit or <paramref name="stop"/> says so.</summary>
     public void Run(Scene scene, Func<bool>? stop = null)
     {
         Scene.Active = scene;
@@ -49,7 +49,7 @@ public sealed class WindowHost : IDisposable
         var clock = Stopwatch.StartNew();
         double last = 0;
         double delta = 1.0 / 60.0;
-        while (!Window.CloseRequested && !(stop?.Invoke() ?? false))
+        while (!Window.CloseRequested && !scene.QuitRequested && !(stop?.Invoke() ?? false))
         {
             Window.Sync(scene);
             BeforeFrame?.Invoke(scene);

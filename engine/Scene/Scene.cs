@@ -125,6 +125,11 @@ public sealed class Scene
         foreach (var c in Lifecycle.LiveComponents.ToArray()) if (c.Live) c.OnApplicationPause(paused);
     }
 
+    /// <summary>The game asked to end (its own Quit button); the host stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public void NotifyApplicationQuit()
     {
         foreach (var c in Lifecycle.LiveComponents.ToArray()) if (c.Live) c.OnApplicationQuit();

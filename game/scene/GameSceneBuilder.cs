@@ -92,7 +92,7 @@ public static class GameSceneBuilder
         }
 
         var sounds = new UiSounds(GameMixer.Effect(SynthesizedSounds.Click), GameMixer.Effect(SynthesizedSounds.Coin), GameMixer.Effect(SynthesizedSounds.Bounce));
-        var ui = UiRootBuilder.Build(scene, app, sounds, debugPasswordHash);
+        var ui = UiRootBuilder.Build(scene, app, pause, sounds, debugPasswordHash);
 
         var (fps, _, notice) = OverlayLayout.Build(scene, pause);
         var autoplay = setup.autoplay ? BuildAutoplay(scene, app, setup.levels) : default;

@@ -1,13 +1,14 @@
 using Hookline.Engine;
 using NIB.LoomToolkit.UI;
 
-/// <summary>The in-game screen: level number, the run's score, the section markers and a guarded quit.</summary>
+/// <summary>The in-game screen: level number, the run's score, the section markers and a guarded quit; back pauses.</summary>
 public class UICoreGame : UIMenu
 {
     public UIIncrementableCounter? level;
     public UIIncrementableCounter? score;
     public UILevelSectionsProgression? sectionsProgression;
     public UIConfirmPopup? quitConfirmPopup;
+    public UIPauseMenu? pauseMenu;
 
     public override void OnSetup()
     {
@@ -28,6 +29,12 @@ public class UICoreGame : UIMenu
     public void OnScore(int s, Transform? obj, ScoreController.ScoreType type)
     {
         if (appController?.coreGame?.scoreController is { } scores) score?.SetTargetValue(scores.Score);
+    }
+
+    public override bool OnBack()
+    {
+        pauseMenu?.Open();
+        return true;
     }
 
     /// <summary>Freezes the run and asks; confirming quits once the interstitial is over, cancelling resumes.</summary>

@@ -1,7 +1,7 @@
 using NIB.LoomToolkit;
 using NIB.LoomToolkit.UI;
 
-/// <summary>The main menu: level to play, best score, version, play and settings.</summary>
+/// <summary>The main menu: level to play, best score, version, play, settings and quitting the game (asked first; back asks too).</summary>
 public class UIMainMenu : UIMenu
 {
     public TextWrapper? version;
@@ -10,6 +10,7 @@ public class UIMainMenu : UIMenu
     /// <summary>The menu carries the publisher's cross-promotion; opening the settings hides it.</summary>
     public bool hasCrossPromo;
     public UISettings? settings;
+    public UIConfirmPopup? quitGamePopup;
 
     public override void Show()
     {
@@ -32,4 +33,20 @@ public class UIMainMenu : UIMenu
         if (hasCrossPromo) Nexa?.HideCrossPromo();
         settings?.Show();
     }
+
+    public void AskToQuitGame()
+    {
+        if (quitGamePopup is null) QuitGame();
+        else quitGamePopup.Show(QuitGame, StayOnMenu);
+    }
+
+    public override bool OnBack()
+    {
+        AskToQuitGame();
+        return true;
+    }
+
+    private void QuitGame() => Scene?.RequestQuit();
+
+    private static void StayOnMenu() { }
 }

@@ -3,7 +3,8 @@ using NIB.LoomToolkit;
 
 /// <summary>
 /// Over the game while the pause controller holds it: a pause sign while the window is away, then the
-/// whole seconds left of the resume countdown (3, 2, 1).
+/// whole seconds left of the resume countdown (3, 2, 1). A pause the player asked for shows the pause
+/// menu instead, so the panel stays away until its countdown.
 /// </summary>
 public sealed class UIPauseCountdown : Component
 {
@@ -20,7 +21,7 @@ public sealed class UIPauseCountdown : Component
     protected override void OnFrame()
     {
         if (pauseController is null || panel is null) return;
-        bool paused = pauseController.Paused;
+        bool paused = pauseController.Paused && !pauseController.Held;
         if (panel.ActiveSelf != paused) panel.SetActive(paused);
         if (!paused) return;
         bool resuming = pauseController.Resuming;

@@ -81,6 +81,14 @@ public class UIDebugToggle : Component
         SetEnabled(true);
     }
 
+    /// <summary>The back key: closes the open panel; false when it is closed.</summary>
+    public bool CloseOnBack()
+    {
+        if (!isVisible) return false;
+        SetEnabled(false);
+        return true;
+    }
+
     private void Open() => SetEnabled(true);
 
     private void OnPasswordEditEnded(string text) => SubmitPassword();

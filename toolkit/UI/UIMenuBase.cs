@@ -22,6 +22,9 @@ public class UIMenuBase : Component
     /// <summary>The controller that owns the menu; set by it on creation, before any show or hide.</summary>
     public UIMenusController? menuController;
 
+    /// <summary>Shown and not hidden since: on its controller's stack.</summary>
+    public bool IsShown => menuController?.popupStack.Contains(this) == true;
+
     public virtual void Show()
     {
         SceneObject.SetActive(true);

@@ -11,6 +11,9 @@ public class UIMenusController : Component
 {
     public UIMenuBase? defaultMenu;
 
+    /// <summary>Asked before the menus when the back key is released (a panel drawn over them); true when it took the key.</summary>
+    public Func<bool>? backFirst;
+
     /// <summary>The shown menus in the order they were shown; last is top. A menu shown twice stands here twice.</summary>
     [NotCopied] public List<UIMenuBase> popupStack = new();
 
@@ -34,7 +37,8 @@ public class UIMenusController : Component
 
     protected override void OnFrame()
     {
-        if (Scene is not { } scene || !scene.Input.GetKeyUp(Key.Escape)) return;
+        if (Scene is not { } scene || !BackReleased(scene.Input)) return;
+        if (backFirst?.Invoke() == true) return;
         // Walk a copy: a menu hidden during the walk must not shift the entries still to visit.
         _backWalk.Clear();
         _backWalk.AddRange(popupStack);
@@ -42,6 +46,10 @@ public class UIMenusController : Component
             if (_backWalk[i].OnBack()) break;
         _backWalk.Clear();
     }
+
+    // Escape, and on a pad B or Back.
+    private static bool BackReleased(InputState input) =>
+        input.GetKeyUp(Key.Escape) || input.GetKeyUp(Key.GamepadEast) || input.GetKeyUp(Key.GamepadBack);
 
     public void InitSubMenus()
     {

@@ -58,9 +58,14 @@ var steps = new List<GalleryStep>
         world.Core.EndSection();
     }, 1.4),
     new("confirm-quit", () => ui.coreGame!.TryQuit(), 0.6),
-    new("game-over", () =>
+    new("pause", () =>
     {
         ui.coreGame!.quitConfirmPopup!.Cancel();
+        ui.coreGame.pauseMenu!.Open();
+    }, 0.6),
+    new("game-over", () =>
+    {
+        ui.coreGame!.pauseMenu!.Hide();
         world.Core.GameOver();
     }, 0.8),
     new("victory", () =>

@@ -14,7 +14,7 @@ public sealed record UiSounds(SFX? Click, SFX? CoinsPaid, SFX? CoinArrived);
 /// </summary>
 public static class UiRootBuilder
 {
-    public static UIRootController Build(Scene scene, AppController app, UiSounds sounds, string debugPasswordHash)
+    public static UIRootController Build(Scene scene, AppController app, PauseController pause, UiSounds sounds, string debugPasswordHash)
     {
         var rootObj = scene.CreateObject("UI");
         rootObj.SetActive(false);
@@ -24,22 +24,28 @@ public static class UiRootBuilder
         var game = UiKit.Fill("Game", root);
         var gameUi = game.SceneObject.AddComponent<CanvasGroup>();
         var screens = game.Transform;
-        var confirm = ConfirmPopupLayout.Build(screens);
+        var confirm = ConfirmPopupLayout.Build(screens, "ConfirmQuit", "CONFIRM_QUIT_TITLE", "CONFIRM_QUIT_MESSAGE");
+        var confirmExit = ConfirmPopupLayout.Build(screens, "ConfirmExit", "CONFIRM_EXIT_TITLE", "CONFIRM_EXIT_MESSAGE");
         var coreGame = CoreGameLayout.Build(screens, confirm, app.coreGame?.def);
         var gameOver = GameOverLayout.Build(screens);
         var victory = VictoryLayout.Build(screens);
         var settings = SettingsLayout.Build(screens);
-        var mainMenu = MainMenuLayout.Build(screens, settings);
+        var mainMenu = MainMenuLayout.Build(screens, settings, confirmExit);
+        coreGame.pauseMenu = PauseMenuLayout.Build(screens, pause, settings, confirm);
         // Popups over the screens that open them.
         settings.Transform.SetAsLastSibling();
         confirm.Transform.SetAsLastSibling();
+        confirmExit.Transform.SetAsLastSibling();
         var hud = HudLayout.Build(screens, sounds.CoinsPaid, sounds.CoinArrived);
 
-        DebugPanelLayout.Build(root, gameUi, debugPasswordHash);
+        var debug = DebugPanelLayout.Build(root, gameUi, debugPasswordHash);
 
         rootObj.AddComponent<ButtonSoundsController>().clickSound = sounds.Click;
         var menus = rootObj.AddComponent<UIMenusController>();
         menus.defaultMenu = mainMenu;
+        // The debug panel is drawn over every screen, so back closes it first (its open list before it).
+        var debugList = debug.lockedPanel!.GetComponent<UIDebug>()!.searchResultMenu!;
+        menus.backFirst = () => !debugList.IsShown && debug.CloseOnBack();
         var controller = rootObj.AddComponent<UIRootController>();
         controller.appController = app;
         controller.mainMenu = mainMenu;
