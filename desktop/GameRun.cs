@@ -44,6 +44,8 @@ public static class GameRun
     private static int Play(DesktopOptions options, InputLog? replay, DataFolders folders)
     {
         folders.CreateAll();
+        using var instance = InstanceLock.TryAcquire(folders.Data);
+        if (instance is null) return Fail(1, AnotherGameMessage(folders.Data));
         PlatformStorage.Use(folders);
         var savePath = Path.Combine(folders.Data, GameSceneBuilder.SaveFile);
         var preferencesPath = Path.Combine(folders.Config, PlatformStorage.PreferencesFile);
@@ -218,6 +220,9 @@ public static class GameRun
         return string.Create(CultureInfo.InvariantCulture,
             $"{results.Count} levels: {won} won, {results.Count - won} lost, {seconds:0.0} s of play, {throws} throws");
     }
+
+    public static string AnotherGameMessage(string folder) =>
+        $"another Hookline is already running on {folder}; this one stops without saving anything, so the progress of the other is kept";
 
     private static int Fail(int code, string message)
     {

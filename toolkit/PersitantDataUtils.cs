@@ -31,44 +31,91 @@ public static class PersitantDataUtils
         return full;
     }
 
-    public static void SaveData<T>(string subPath, T obj)
+    /// <summary>
+    /// Writes the record; false when it could not be written (logged once per kind of failure). With
+    /// <paramref name="replaceBackup"/> false the file it replaces is not copied over the backup.
+    /// </summary>
+    public static bool SaveData<T>(string subPath, T obj, bool replaceBackup = true)
     {
         var path = GetFullPersitantPath(subPath);
         var text = JsonFormat.Serialize(obj);
-        if (s_pendingSetAside.Contains(path) && !SetAside(path)) return;
+        if (s_pendingSetAside.Contains(path) && !SetAside(path)) return false;
         try
         {
-            SafeFile.WriteAllText(path, text);
+            SafeFile.WriteAllText(path, text, replaceBackup);
             s_reportedWriteFailures.Clear();
+            return true;
         }
         catch (IOException e)
         {
             var kind = (e.InnerException ?? e).GetType().FullName + ":" + (e.InnerException ?? e).HResult;
             if (s_reportedWriteFailures.Add(kind)) Log.Error("Saved data not written, keeping it in memory: " + e.Message);
+            return false;
         }
     }
 
     /// <summary>
-    /// False with a null <paramref name="obj"/> when the file is missing or cannot be read; an unreadable
-    /// file is renamed with a ".corrupt-&lt;timestamp&gt;" suffix, so the path is free for a fresh record.
+    /// False with a null <paramref name="obj"/> when neither the file nor its backup can be read; an
+    /// unreadable file is renamed with a ".corrupt-&lt;timestamp&gt;" suffix, so the path is free for a fresh record.
     /// </summary>
-    public static bool LoadData<T>(string subPath, out T? obj) where T : class
+    public static bool LoadData<T>(string subPath, out T? obj) where T : class =>
+        Load(subPath, out obj) is SavedDataLoad.Loaded or SavedDataLoad.RestoredFromBackup;
+
+    /// <summary>
+    /// Reads the file; when it is missing or unreadable (and then set aside), its backup. <paramref name="obj"/>
+    /// is null unless the outcome is <see cref="SavedDataLoad.Loaded"/> or <see cref="SavedDataLoad.RestoredFromBackup"/>.
+    /// </summary>
+    public static SavedDataLoad Load<T>(string subPath, out T? obj) where T : class
     {
         var path = GetFullPersitantPath(subPath);
         Log.Info("Loading " + path);
+        var unreadable = false;
+        if (File.Exists(path))
+        {
+            if (TryRead(path, out obj, out var error)) return SavedDataLoad.Loaded;
+            Log.Error($"Saved data {path} could not be read: {error}");
+            SetAside(path);
+            unreadable = true;
+        }
+        var backup = SafeFile.BackupPath(path);
+        if (File.Exists(backup))
+        {
+            if (TryRead(backup, out obj, out var error))
+            {
+                Log.Warning($"Saved data restored from the backup {backup}");
+                return SavedDataLoad.RestoredFromBackup;
+            }
+            Log.Error($"Saved data backup {backup} could not be read either: {error}");
+        }
         obj = null;
-        if (!File.Exists(path)) return false;
+        return unreadable ? SavedDataLoad.SetAside : SavedDataLoad.Missing;
+    }
+
+    /// <summary>The record in the file without any side effect; false when it is missing or unreadable.</summary>
+    public static bool TryReadData<T>(string subPath, out T? obj) where T : class =>
+        TryRead(GetFullPersitantPath(subPath), out obj, out _);
+
+    /// <summary>When and how large the file was last written; null when there is none.</summary>
+    public static (DateTime Written, long Length)? Stamp(string subPath)
+    {
+        var info = new FileInfo(GetFullPersitantPath(subPath));
+        try { return info.Exists ? (info.LastWriteTimeUtc, info.Length) : null; }
+        catch (IOException) { return null; }
+    }
+
+    private static bool TryRead<T>(string path, out T? obj, out string error) where T : class
+    {
         try
         {
             obj = JsonFormat.Deserialize<T>(SafeFile.ReadAllText(path))
                 ?? throw new JsonException("the file holds null instead of a record");
+            error = "";
             return true;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException or OverflowException)
         {
-            Log.Error($"Saved data {path} could not be read: {e.Message}");
-            SetAside(path);
             obj = null;
+            error = e.Message;
             return false;
         }
     }

@@ -4,7 +4,10 @@ namespace NIB.LoomToolkit;
 
 /// <summary>
 /// Keeps one record in memory, loads it on first use and rewrites its whole file on every save. The
-/// record in memory is the truth: a failed write is logged and retried at the next save.
+/// record in memory is the truth: a failed write is logged and retried at the next save. The backup is
+/// only ever replaced by a record that was loaded or earned, never by a fresh one; and when another
+/// writer changed the file since this controller last read or wrote it, <see cref="KeepFromOtherWriter"/>
+/// takes what must not be lost from it before the save replaces it.
 /// </summary>
 public abstract class SavedDataController<DataType> : Component where DataType : class, new()
 {
@@ -16,6 +19,20 @@ public abstract class SavedDataController<DataType> : Component where DataType :
 
     [NotCopied] public DataType? savedData;
 
+    // The file on disk holds a record that was loaded or earned (not a fresh one): only then may a save
+    // copy it over the backup.
+    private bool _diskHoldsKept;
+    private (DateTime, long)? _diskStamp;
+
+    /// <summary>How the record was found at load; null until it was loaded.</summary>
+    public SavedDataLoad? LoadOutcome { get; private set; }
+
+    /// <summary>The last save could not be written (the record is kept in memory and written at the next save).</summary>
+    public bool LastSaveFailed { get; private set; }
+
+    /// <summary>Raised when a save fails after the one before it succeeded (or at the first failure of the run).</summary>
+    public event Action? onSaveFailed;
+
     /// <summary>The record, loaded (or created) on first read; writing replaces it in memory only.</summary>
     public DataType SavedData
     {
@@ -25,11 +42,19 @@ public abstract class SavedDataController<DataType> : Component where DataType :
 
     public DataType LoadData()
     {
-        if (PersitantDataUtils.LoadData<DataType>(dataPath, out var data)) return data!;
-        savedData = GetInitialData();
-        // Missing, or unreadable and set aside: write the fresh record now. If setting aside failed the
-        // old file stays until the next save, as with any unreadable file.
-        if (!File.Exists(PersitantDataUtils.GetFullPersitantPath(dataPath))) SaveData();
+        var outcome = PersitantDataUtils.Load<DataType>(dataPath, out var data);
+        LoadOutcome = outcome;
+        if (outcome == SavedDataLoad.Loaded)
+        {
+            _diskHoldsKept = true;
+            _diskStamp = PersitantDataUtils.Stamp(dataPath);
+            return data!;
+        }
+        // Restored from the backup: write it back under the file's own name at once. Missing, or
+        // unreadable and set aside: write the fresh record now. If setting aside failed the old file stays
+        // until the next save, as with any unreadable file.
+        savedData = data ?? GetInitialData();
+        if (!File.Exists(PersitantDataUtils.GetFullPersitantPath(dataPath))) Write(kept: outcome == SavedDataLoad.RestoredFromBackup);
         return savedData;
     }
 
@@ -43,7 +68,27 @@ public abstract class SavedDataController<DataType> : Component where DataType :
     /// <summary>Seeds a new record; the base adds nothing.</summary>
     protected virtual void FillInitialData(DataType initialData) { }
 
+    /// <summary>
+    /// Called before a save when the file was changed by another writer since this controller last read or
+    /// wrote it, with the record that writer left; the base keeps nothing of it.
+    /// </summary>
+    protected virtual void KeepFromOtherWriter(DataType onDisk) { }
+
     public void SaveData()
+    {
+        RaiseUpdated();
+        Write(kept: true);
+    }
+
+    /// <summary>Starts over from a fresh record; like any fresh record it does not replace the backup.</summary>
+    public void ResetData()
+    {
+        savedData = GetInitialData();
+        RaiseUpdated();
+        Write(kept: false);
+    }
+
+    private void RaiseUpdated()
     {
         if (onStoredPlayerDataUpdated is { } listeners)
         {
@@ -53,12 +98,21 @@ public abstract class SavedDataController<DataType> : Component where DataType :
                 catch (Exception e) { Log.Exception(e, this); }
             }
         }
-        PersitantDataUtils.SaveData(dataPath, SavedData);
     }
 
-    public void ResetData()
+    private void Write(bool kept)
     {
-        savedData = GetInitialData();
-        SaveData();
+        var stamp = PersitantDataUtils.Stamp(dataPath);
+        if (stamp is not null && stamp != _diskStamp && PersitantDataUtils.TryReadData<DataType>(dataPath, out var onDisk))
+            KeepFromOtherWriter(onDisk!);
+        bool failedBefore = LastSaveFailed;
+        LastSaveFailed = !PersitantDataUtils.SaveData(dataPath, SavedData, replaceBackup: _diskHoldsKept);
+        if (LastSaveFailed)
+        {
+            if (!failedBefore) onSaveFailed?.Invoke();
+            return;
+        }
+        _diskHoldsKept = kept;
+        _diskStamp = PersitantDataUtils.Stamp(dataPath);
     }
 }

@@ -9,7 +9,9 @@ namespace Hookline.Engine.Storage;
 /// target name (or, before the first write, none); a failure leaves the old file untouched, removes the
 /// temporary file and throws an <see cref="IOException"/> naming the path. Temporary files of this
 /// target that a killed writer left behind are removed after this process's first successful write
-/// to it (and again after a failed one).
+/// to it (and again after a failed one). The backup is best effort: when it cannot be written the
+/// target is replaced all the same and a warning is logged once. Only regular files are read: a FIFO
+/// or a device in place of a file is an <see cref="IOException"/>, never waited on.
 /// </summary>
 public static class SafeFile
 {
@@ -17,7 +19,13 @@ public static class SafeFile
     public const string TemporaryMarker = ".tmp-";
     public const string CorruptMarker = ".corrupt-";
 
+    /// <summary>Saves, preferences and settings are small; a larger file is refused rather than read whole.</summary>
+    public const long DefaultMaxReadBytes = 4 << 20;
+
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    // Backups whose failure was reported: a full disk must not add a line per save.
+    private static readonly HashSet<string> s_backupFailures = new(StringComparer.Ordinal);
 
     // Temporary files of writes under way in this process: a sweep must not take them.
     private static readonly HashSet<string> s_inFlight = new(StringComparer.Ordinal);
@@ -34,7 +42,25 @@ public static class SafeFile
 
     public static bool Exists(string path) => File.Exists(path);
 
-    public static string ReadAllText(string path) => File.ReadAllText(path, s_utf8);
+    /// <summary>
+    /// The whole text of a regular file of at most <paramref name="maxBytes"/> bytes; anything else (not a
+    /// regular file, too large, unreadable) is an <see cref="IOException"/> naming the path.
+    /// </summary>
+    public static string ReadAllText(string path, long maxBytes = DefaultMaxReadBytes)
+    {
+        if (File.Exists(path) && !FileKind.IsRegularFile(path)) throw new IOException($"{path} is not a regular file");
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (stream.Length > maxBytes) throw new IOException($"{path} is larger than {maxBytes} bytes");
+            using var reader = new StreamReader(stream, s_utf8);
+            return reader.ReadToEnd();
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"{path} cannot be read: {e.Message}", e);
+        }
+    }
 
     /// <summary>Reads the file, or its backup when the file itself is missing; null when neither exists.</summary>
     public static string? ReadOrBackup(string path)
@@ -65,9 +91,10 @@ public static class SafeFile
         }
     }
 
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, s_utf8.GetBytes(text));
+    /// <summary>Writes <paramref name="text"/> in place of the file; with <paramref name="replaceBackup"/> false the current file is not copied over the backup.</summary>
+    public static void WriteAllText(string path, string text, bool replaceBackup = true) => WriteAllBytes(path, s_utf8.GetBytes(text), replaceBackup);
 
-    public static void WriteAllBytes(string path, byte[] bytes)
+    public static void WriteAllBytes(string path, byte[] bytes, bool replaceBackup = true)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
@@ -83,10 +110,10 @@ public static class SafeFile
                 Step(SafeWriteStep.FlushTemporary, full);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(full))
+            if (replaceBackup && FileKind.IsRegularFile(full))
             {
                 Step(SafeWriteStep.WriteBackup, full);
-                WriteBackup(full);
+                TryWriteBackup(full);
             }
             Step(SafeWriteStep.ReplaceTarget, full);
             File.Move(temp, full, overwrite: true);
@@ -139,8 +166,9 @@ public static class SafeFile
         catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 
-    // The backup is itself written through a temporary file, so a crash never leaves a torn backup.
-    private static void WriteBackup(string full)
+    // The backup is itself written through a temporary file, so a crash never leaves a torn backup. A
+    // backup that cannot be written (no room, a folder in its place) must not cost the save itself.
+    private static void TryWriteBackup(string full)
     {
         var backup = BackupPath(full);
         var temp = backup + TemporaryMarker + Environment.ProcessId;
@@ -150,6 +178,13 @@ public static class SafeFile
             File.Copy(full, temp, overwrite: true);
             using (var s = new FileStream(temp, FileMode.Open, FileAccess.ReadWrite)) s.Flush(flushToDisk: true);
             File.Move(temp, backup, overwrite: true);
+            lock (s_backupFailures) s_backupFailures.Remove(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            bool first;
+            lock (s_backupFailures) first = s_backupFailures.Add(full);
+            if (first) Log.Warning($"Backup {backup} not written, saving without it: {e.Message}");
         }
         finally
         {

@@ -80,4 +80,37 @@ public sealed class SafeFileTests : IDisposable
         File.WriteAllText(path, "x");
         Assert.Throws<IOException>(() => SafeFile.WriteAllText(Path.Combine(path, "save.json"), "y"));
     }
+
+    [Fact]
+    public void A_backup_that_cannot_be_written_does_not_stop_the_write_and_is_reported_once()
+    {
+        var path = Path.Combine(_dir, "save.json");
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            SafeFile.WriteAllText(path, "one");
+            Directory.CreateDirectory(SafeFile.BackupPath(path));
+            SafeFile.WriteAllText(path, "two");
+            SafeFile.WriteAllText(path, "three");
+            Assert.Equal("three", SafeFile.ReadAllText(path));
+            Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("Backup " + SafeFile.BackupPath(path) + " not written"));
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
+    [Fact]
+    public void Only_regular_files_of_a_bounded_size_are_read()
+    {
+        var fifo = Path.Combine(_dir, "fifo");
+        System.Diagnostics.Process.Start("mkfifo", fifo).WaitForExit();
+        var large = Path.Combine(_dir, "large");
+        File.WriteAllBytes(large, new byte[100]);
+
+        Assert.Contains("not a regular file", Assert.Throws<IOException>(() => SafeFile.ReadAllText(fifo)).Message);
+        Assert.Contains("not a regular file", Assert.Throws<IOException>(() => SafeFile.ReadAllText("/dev/zero")).Message);
+        Assert.Contains("larger than 99 bytes", Assert.Throws<IOException>(() => SafeFile.ReadAllText(large, maxBytes: 99)).Message);
+        Assert.Throws<IOException>(() => SafeFile.ReadAllText(_dir));
+        Assert.Equal(100, SafeFile.ReadAllText(large, maxBytes: 100).Length);
+    }
 }

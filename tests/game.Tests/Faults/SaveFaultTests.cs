@@ -54,23 +54,44 @@ public sealed class SaveFaultTests : TempStorage
     [MountFact]
     public void A_full_disk_keeps_the_last_save_and_the_next_save_after_space_returns_lands()
     {
-        // No page left, or one (the new file fits, its backup does not).
-        foreach (var freePages in new[] { 0, 1 })
+        var mount = Mount();
+        var controller = NewController("saved");
+        controller.SavedData.inventory.SetCount(SavedDataTUType.CURRENCY, 7);
+        controller.SaveData();
+        controller.SaveData();
+        var lastGood = File.ReadAllBytes(Path.Combine(mount.Path, "save.json"));
+
+        mount.Fill(freePages: 0);
+        PlayWhileRefused(controller, mount.Path, lastGood);
+
+        mount.FreeAll();
+        controller.SaveData();
+        AssertSavedCleanly(mount.Path, 57);
+    }
+
+    [MountFact]
+    public void A_backup_with_no_room_left_does_not_stop_the_save_and_is_reported_once()
+    {
+        var mount = Mount();
+        var controller = NewController("saved");
+        controller.SavedData.inventory.SetCount(SavedDataTUType.CURRENCY, 7);
+        controller.SaveData();
+        controller.SaveData();
+        var backup = File.ReadAllBytes(Path.Combine(mount.Path, "save.json.bak"));
+
+        // One page left: the new file fits, a copy of the old one for the backup does not.
+        mount.Fill(freePages: 1);
+        LogSink.Clear();
+        for (var coin = 0; coin < 5; coin++)
         {
-            var mount = Mount();
-            var controller = NewController("saved " + freePages);
-            controller.SavedData.inventory.SetCount(SavedDataTUType.CURRENCY, 7);
+            controller.SavedData.inventory.AddReward(SavedDataTUType.CURRENCY, 1);
             controller.SaveData();
-            controller.SaveData();
-            var lastGood = File.ReadAllBytes(Path.Combine(mount.Path, "save.json"));
-
-            mount.Fill(freePages);
-            PlayWhileRefused(controller, mount.Path, lastGood);
-
-            mount.FreeAll();
-            controller.SaveData();
-            AssertSavedCleanly(mount.Path, 57);
+            var saved = JsonFormat.Deserialize<SavedData>(File.ReadAllText(Path.Combine(mount.Path, "save.json")))!;
+            Assert.Equal(8 + coin, saved.inventory.GetCount(SavedDataTUType.CURRENCY));
         }
+        Assert.False(controller.LastSaveFailed);
+        Assert.StartsWith("Backup ", Assert.Single(LogSink.Entries, e => e.Level >= LogLevel.Warning).Message);
+        Assert.Equal(backup, File.ReadAllBytes(Path.Combine(mount.Path, "save.json.bak")));
     }
 
     [MountFact]
