@@ -141,20 +141,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _ropes[line] = rope = new RopeMesh(Math.Max(points.Length, 32));
         }
         rope.Update(points, line.Width);
-        SetMaterial(line.Color, Color.Black, line.Lit, null);
+        SetMaterial(line.Color, null);
+        _shader.SetSurface(Vector3.Zero, line.Lit, 0, Vector4.Zero, 1f, Vector4.Zero);
         Rlgl.DisableBackfaceCulling();
         DrawMesh(rope.Gpu, _material, Matrix4x4.Identity);
         DrawCalls++;
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void ApplyMaterial(EngineMaterial m) => SetMaterial(m.Color, m.Emission, m.Lit, m.Texture);
+    private void ApplyMaterial(EngineMaterial m)
+    {
+        SetMaterial(m.Color, m.Texture);
+        _shader.SetSurface(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), m.Lit, (int)m.Pattern, m.PatternColor.ToVector4(), m.PatternScale, m.Outline.ToVector4());
+    }
 
-    private void SetMaterial(Color color, Color emission, bool lit, EngineTexture? texture)
+    private void SetMaterial(Color color, EngineTexture? texture)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? _white : _textures.Get(texture);
-        _shader.SetSurface(new Vector3(emission.R, emission.G, emission.B), lit);
     }
 
     private void DropStaleRopes()

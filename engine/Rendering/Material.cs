@@ -25,6 +25,17 @@ public sealed class Material : IAsset
     /// <summary>Multiplied with the colour through the mesh's texture coordinates; null = plain colour.</summary>
     public Texture? Texture { get; set; }
 
+    /// <summary>Marks painted over the surface (see <see cref="SurfacePattern"/>), in <see cref="PatternColor"/>.</summary>
+    public SurfacePattern Pattern { get; set; }
+
+    public Color PatternColor { get; set; } = Color.Black;
+
+    /// <summary>Repeats of the pattern per world unit.</summary>
+    public float PatternScale { get; set; } = 1f;
+
+    /// <summary>A line a couple of pixels wide along the faces' edges (their texture border); alpha 0 for none.</summary>
+    public Color Outline { get; set; } = Color.Clear;
+
     /// <summary>Drawn after opaque surfaces with alpha blending and no depth writes.</summary>
     public bool IsTransparent => Color.A < 0.999f;
 }

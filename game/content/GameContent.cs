@@ -29,4 +29,7 @@ public sealed class GameContent
 
     /// <summary>The store page of each platform; empty when the build ships none.</summary>
     public RatingConf Rating { get; }
+
+    /// <summary>The visual themes and the level ranges that move through them.</summary>
+    public ThemesDef Themes { get; init; } = new() { themes = { new ThemeDef { name = "default" } } };
 }

@@ -8,7 +8,7 @@ using NIB.LoomToolkit.Localization;
 /// <summary>
 /// The one loader of the content folder: every section template under "sections/" (named after its
 /// file), the core definition "config/core.json", whose template references are names, the A/B
-/// cohorts and features, the store pages to rate the game on (optional) and the locales.
+/// cohorts and features, the store pages to rate the game on (optional), the themes and the locales.
 /// A mistake fails the load with a <see cref="ContentException"/> naming the file, the object and the
 /// field, so the game refuses to start instead of failing in the middle of a run. The version file is written by the build and read where it is shown.
 /// </summary>
@@ -19,6 +19,7 @@ public static class GameContentLoader
     public const string CohortsFile = "config/cohorts.json";
     public const string FeaturesFile = "config/features.json";
     public const string RatingFile = "config/rating.json";
+    public const string ThemesFile = "config/themes.json";
 
     /// <summary>The component types and value formats content may use: the engine's, the toolkit's and the game's.</summary>
     public static ContentTypes CreateTypes()
@@ -58,7 +59,9 @@ public static class GameContentLoader
         CoreDefValidator.Check(core, new ContentLocation(CoreFile, nameof(CoreDef)));
         var cohorts = ReadConfig<ABCohortsDef>(store, values, CohortsFile);
         var features = ReadConfig<ABFeaturesDef>(store, values, FeaturesFile);
-        return new GameContent(core, templates, LocalesLoader.Load(store), cohorts, features, ReadRating(store, values));
+        var themes = ReadConfig<ThemesDef>(store, values, ThemesFile);
+        ThemesDefValidator.Check(themes, new ContentLocation(ThemesFile, nameof(ThemesDef)));
+        return new GameContent(core, templates, LocalesLoader.Load(store), cohorts, features, ReadRating(store, values)) { Themes = themes };
     }
 
     // A build without store pages is fine: the game then has nowhere to send a player to rate it.

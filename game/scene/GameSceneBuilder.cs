@@ -12,7 +12,7 @@ using NIB.LoomToolkit.Pooling;
 
 /// <summary>
 /// The one place the game's scene is put together in code, from loaded content, in the start-up order
-/// the game relies on: camera and light; the core controller (its states and first seed); saved data
+/// the game relies on: camera and light; the core controller (its states and first seed) and the themes that dress its levels; saved data
 /// and the application controller (binding the flow's events); the managers (pools, locales, audio,
 /// cohorts and features, the store rating, the pause controller); the settings (which load or create the save); the
 /// publisher facade (which hands the cohort storage to the cohort provider) and analytics; then the
@@ -34,9 +34,16 @@ public static class GameSceneBuilder
         AudioListener.Paused = setup.mute;
         var rig = Create<CamController>(scene, "Camera Rig", BuildCamera);
         var camera = rig.cam!;
-        Create<DirectionalLight>(scene, "Sun", l => l.Transform.Rotation = Rotations.FromEuler(50f, 30f, 0f));
+        var sun = Create<DirectionalLight>(scene, "Sun", l => l.Transform.Rotation = Rotations.FromEuler(50f, 30f, 0f));
 
         var core = BuildCore(scene, content.Core, setup, rig);
+        Create<ThemeController>(scene, "Themes", t =>
+        {
+            t.core = core;
+            t.themes = content.Themes;
+            t.cam = camera;
+            t.sun = sun;
+        });
         var input = Create<InputController>(scene, "Input", i => i.core = core);
         Create<RunEffects>(scene, "Run Effects", e =>
         {
@@ -137,8 +144,6 @@ public static class GameSceneBuilder
         obj.Transform.LocalPosition = CameraOffset;
         obj.Transform.LookAt(rig.Transform.Position + new Vector3(CameraOffset.X, 0f, 0f), new Vector3(0f, 1f, 0f));
         var cam = obj.AddComponent<Camera>();
-        cam.BackgroundTop = new Color(0.16f, 0.36f, 0.72f);
-        cam.BackgroundBottom = new Color(0.93f, 0.72f, 0.55f);
         // A hit and a death shake the camera a little, about its place on the rig.
         var shake = obj.AddComponent<Animator>();
         shake.Controller = EffectTemplates.CameraShakes();
@@ -166,13 +171,12 @@ public static class GameSceneBuilder
         core.cam = rig;
         core.debugStartSection = setup.startSection;
         var ground = new SceneObject("Ground", (Scene?)null).AddComponent<GroundGenerator>();
-        ground.mat = new Material("ground", GroundColor);
+        // The themes give the combined ground its material at every warm-up.
+        ground.mat = new Material("ground", new ThemeDef().ground);
         core.groundGenerator = ground;
         root.SetActive(true);
         return core;
     }
-
-    public static readonly Color GroundColor = new(0.36f, 0.40f, 0.44f);
 
     // Sound effects and music each have a mixer group the settings switch through an exposed volume.
     private static void ConfigureAudio(AudioManager audio)

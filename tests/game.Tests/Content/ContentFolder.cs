@@ -22,6 +22,7 @@ public sealed class ContentFolder : IDisposable
         Write("config/core.json", Core);
         Write("config/cohorts.json", """{ "cohortPercentageChance": 0.5, "cohorts": [ "A" ] }""");
         Write("config/features.json", """{ "features": [ { "id": "Ads_Rewarded", "modifierCohort": [ { "cohort": "A" } ] } ] }""");
+        Write("config/themes.json", """{ "themes": [ { "name": "plain" } ], "levels": [ { "theme": "plain" } ] }""");
         Write("locales/locales.json", """{ "locales": [ "en.json" ] }""");
         Write("locales/en.json", """{ "language": "English", "languageCode": "EN", "keys": {} }""");
     }

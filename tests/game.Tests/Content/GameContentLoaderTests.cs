@@ -28,7 +28,7 @@ public sealed class GameContentLoaderTests : IDisposable
                 localeFiles++;
             else
                 // The version file is build output, read where the version is shown.
-                Assert.Contains(file, new[] { GameContentLoader.CoreFile, GameContentLoader.CohortsFile, GameContentLoader.FeaturesFile, GameContentLoader.RatingFile, LocalesLoader.ListPath, "Version.json" });
+                Assert.Contains(file, new[] { GameContentLoader.CoreFile, GameContentLoader.CohortsFile, GameContentLoader.FeaturesFile, GameContentLoader.RatingFile, GameContentLoader.ThemesFile, LocalesLoader.ListPath, "Version.json" });
         }
         Assert.Equal(localeFiles, content.Locales.locales.Count);
         // Every desktop the game runs on has exactly one page to rate it on.

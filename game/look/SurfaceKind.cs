@@ -1,0 +1,13 @@
+/// <summary>What a drawn surface is to the player, which decides its colour and pattern in a theme.</summary>
+public enum SurfaceKind
+{
+    /// <summary>Drawn as authored: flags, poles, the avatar's face.</summary>
+    Unthemed,
+    Ground,
+    Grabbable,
+    Wall,
+    Loose,
+    Hazard,
+    Target,
+    Win,
+}

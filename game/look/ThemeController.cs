@@ -1,0 +1,109 @@
+using Hookline.Engine;
+using Hookline.Engine.Rendering;
+using NIB.LoomToolkit;
+
+/// <summary>
+/// Dresses every level in the theme its index falls in: after each warm-up it sets the sky gradient,
+/// fog and light, gives every surface of the level the material of its kind, and colours the avatar,
+/// its rope and its hook heads. Effects read the <see cref="Current"/> palette (particles and the like).
+/// </summary>
+public sealed class ThemeController : UniqueInstance<ThemeController>
+{
+    public CoreController? core;
+    public ThemesDef themes = new();
+    public Camera? cam;
+    public DirectionalLight? sun;
+
+    [NotCopied] private readonly Dictionary<ThemeDef, ThemeMaterials> _materials = new();
+    [NotCopied] private readonly List<MeshRenderer> _renderers = new();
+    [NotCopied] private readonly List<LineRenderer> _lines = new();
+
+    /// <summary>The theme of the level built last (the first range's before any).</summary>
+    [field: NotCopied] public ThemeDef? Current { get; private set; }
+
+    /// <summary>Raised after a warm-up that changed the theme, with the new one.</summary>
+    public event Action<ThemeDef>? onThemeChanged;
+
+    /// <summary>The palette now in use, or the defaults when no controller runs (tests, tools).</summary>
+    public static ThemeDef CurrentOrDefault => Instance?.Current ?? Default;
+
+    private static readonly ThemeDef Default = new();
+
+    protected override void AwakeInstance()
+    {
+        if (themes.themes.Count > 0) Apply(themes.ThemeFor(0), null);
+        if (core is not null) core.onWarmup += Dress;
+    }
+
+    protected override void OnDestruction()
+    {
+        if (core is not null) core.onWarmup -= Dress;
+    }
+
+    /// <summary>The shared materials of <paramref name="theme"/>, made on first use.</summary>
+    public ThemeMaterials MaterialsFor(ThemeDef theme)
+    {
+        if (!_materials.TryGetValue(theme, out var materials)) _materials[theme] = materials = new ThemeMaterials(theme);
+        return materials;
+    }
+
+    private void Dress()
+    {
+        if (core?.dynamicCont is not { } level || themes.themes.Count == 0) return;
+        var previous = Current;
+        var theme = themes.ThemeFor(core.CurrentLevelIdx);
+        Apply(theme, level);
+        if (!ReferenceEquals(previous, theme)) onThemeChanged?.Invoke(theme);
+    }
+
+    private void Apply(ThemeDef theme, Transform? level)
+    {
+        Current = theme;
+        if (cam is not null)
+        {
+            cam.BackgroundTop = theme.skyTop;
+            cam.BackgroundBottom = theme.skyBottom;
+            cam.FogColor = theme.fog;
+            cam.FogDensity = theme.fogDensity;
+        }
+        if (sun is not null)
+        {
+            sun.Color = theme.light;
+            sun.Ambient = theme.ambient;
+        }
+        if (level is null) return;
+        var materials = MaterialsFor(theme);
+        _renderers.Clear();
+        level.SceneObject.GetComponentsInDescendants(_renderers, includeInactive: true);
+        foreach (var renderer in _renderers)
+            if (materials.For(SurfaceKinds.Of(renderer.SceneObject)) is { } material) renderer.Material = material;
+        foreach (var ground in level.SceneObject.GetComponentsInDescendants<GroundGenerator>(includeInactive: true))
+            ground.mat = materials.For(SurfaceKind.Ground);
+        if (core?.CurrentPlayer is Player player) DressAvatar(player, materials);
+    }
+
+    private void DressAvatar(Player player, ThemeMaterials materials)
+    {
+        if (player.GetComponent<MeshRenderer>() is { } body) body.Material = materials.Avatar;
+        ColourRopes(player.SceneObject, materials);
+        if (player.hookRigid?.visualGrabPrefab is { } head) ColourHook(head, materials);
+        if (player.hookPrefab is { } chain) ColourHook(chain, materials);
+        if (player.hookSpringPrefab is { } springChain) ColourHook(springChain, materials);
+    }
+
+    // Hook templates live outside the scene and are shared by every throw: dressing them dresses the next head.
+    private void ColourHook(SceneObject hook, ThemeMaterials materials)
+    {
+        _renderers.Clear();
+        hook.GetComponentsInDescendants(_renderers, includeInactive: true);
+        foreach (var renderer in _renderers) renderer.Material = materials.HookHead;
+        ColourRopes(hook, materials);
+    }
+
+    private void ColourRopes(SceneObject root, ThemeMaterials materials)
+    {
+        _lines.Clear();
+        root.GetComponentsInDescendants(_lines, includeInactive: true);
+        foreach (var line in _lines) line.Color = materials.Theme.rope;
+    }
+}
