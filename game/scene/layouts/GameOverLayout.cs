@@ -3,7 +3,7 @@ using Hookline.Engine;
 using Hookline.Engine.Rendering;
 using NIB.LoomToolkit.UI;
 
-/// <summary>The game-over screen: the timed revive offer with its draining ring, or the retry button.</summary>
+/// <summary>The game-over screen: how far the run got, the timed revive offer with its draining ring, or the retry button.</summary>
 public static class GameOverLayout
 {
     public static UIGameOver Build(Transform parent)
@@ -14,6 +14,12 @@ public static class GameOverLayout
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f);
         UiKit.Text(UiKit.Node("title", root, top, new Vector2(0f, -380f), new Vector2(1000f, 180f)), UiStyle.TextTitle, UiStyle.Coral, "GAMEOVER_TITLE");
+        menu.progressText = UiKit.Text(UiKit.Node("progress", root, top, new Vector2(0f, -520f), new Vector2(900f, 90f)), UiStyle.TextBody, UiStyle.Paper);
+        var bar = UiKit.Node("progress-bar", root, top, new Vector2(0f, -610f), new Vector2(640f, 36f));
+        UiKit.Image(bar, UiStyle.PanelInset, UiStyle.Capsule(bar.SizeDelta));
+        var done = UiKit.Image(UiKit.Fill("fill", bar, 6f), UiStyle.Gold, UiStyle.Capsule(new Vector2(628f, 24f)));
+        done.FillMethod = ImageFillMethod.Horizontal;
+        menu.progressFill = done;
 
         var respawn = UiKit.Node("respawn", root, centre, new Vector2(0f, -40f), new Vector2(800f, 820f));
         UiKit.Text(UiKit.Node("question", respawn, top, Vector2.Zero, new Vector2(800f, 110f)), UiStyle.TextHeading, UiStyle.Paper, "GAMEOVER_REVIVE_QUESTION");
@@ -32,7 +38,7 @@ public static class GameOverLayout
         menu.respawnCont = respawn.SceneObject;
 
         var retry = UiKit.Node("retry", root, centre, new Vector2(0f, -120f), new Vector2(640f, 190f));
-        UiKit.Button(retry, "GAMEOVER_RETRY", UiStyle.Gold, UiStyle.Ink, UiStyle.TextHeading).Clicked += menu.Quit;
+        UiKit.Button(retry, "GAMEOVER_RETRY", UiStyle.Gold, UiStyle.Ink, UiStyle.TextHeading).Clicked += menu.Retry;
         menu.retryCont = retry.SceneObject;
         respawn.SceneObject.SetActive(false);
         retry.SceneObject.SetActive(false);

@@ -1,3 +1,6 @@
+using Hookline.Engine.Input;
+using Hookline.Engine.UI;
+
 namespace Hookline.Game.Tests.UI;
 
 public sealed class GameOverTests : IDisposable
@@ -106,5 +109,40 @@ public sealed class GameOverTests : IDisposable
         Assert.True(Retrying);
         Assert.False(Offering);
         Assert.Equal(target, Screen.respawnGauge.targetValue); // the countdown stopped
+    }
+
+    [Theory]
+    [InlineData(Key.None)] // the retry button
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void RetryStartsTheNextAttemptInOneStepThroughTheMenusWarmUp(Key key)
+    {
+        _f.Core.GameOver();
+        Assert.True(Retrying);
+        int warmups = 0;
+        _f.Core.onWarmup += () => warmups++;
+
+        if (key == Key.None) Screen.retryCont!.GetComponent<Button>()!.OnPointerClick(new PointerEvent());
+        else _f.Host.Input = new ScriptedInput().KeyPress(1, key);
+        _f.Host.RunFrames(3);
+
+        Assert.Equal((1, 1), (_f.Exits, warmups)); // the level warmed up again behind the menu, once
+        Assert.Equal(_f.Core.GS_STARTED, _f.Core.GameStateMachine.CurrentState);
+        Assert.True(_f.Root.coreGame!.SceneObject.ActiveSelf);
+        Assert.False(Screen.SceneObject.ActiveSelf);
+        Assert.False(_f.Root.mainMenu!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheScreenSaysHowManySectionsOfTheLevelWereDone()
+    {
+        _f.Core.EndSection();
+        _f.Host.RunSeconds(_f.Core.def!.sectionEndingDuration + _f.Core.def.sectionTransitionDuration + 0.5f);
+        Assert.Equal(1, _f.Core.CurrentSectionIndex);
+
+        _f.Core.GameOver();
+
+        Assert.Equal("1 of 3 sections", Screen.progressText!.text);
+        Assert.Equal(1f / 3f, Screen.progressFill!.FillAmount, 3);
     }
 }
