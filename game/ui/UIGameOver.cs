@@ -1,7 +1,6 @@
 using Hookline.Engine;
 using Hookline.Engine.Input;
 using Hookline.Engine.UI;
-using NIB.LoomToolkit;
 using NIB.LoomToolkit.Localization;
 using NIB.LoomToolkit.UI;
 
