@@ -4,7 +4,6 @@ using Hookline.Engine;
 using Hookline.Engine.Content;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Input;
-using Hookline.Engine.Physics;
 using Hookline.Engine.Raylib.Input;
 using Hookline.Engine.Raylib.Window;
 using Hookline.Engine.Storage;
@@ -72,8 +71,6 @@ public static class GameRun
         };
         if (replay is not null) WarnOnVersion(replay.Header);
         DevelopmentMode.Enabled = header.dev;
-        // A physics step that goes non-finite must not end the player's run: the body is put back and play goes on.
-        PhysicsWorld.RecoverNonFinite = true;
 
         GameContent content;
         try { content = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates()); }
@@ -82,7 +79,9 @@ public static class GameRun
             return Fail(1, "the game content is broken, so the game does not start: " + e.Message);
         }
 
-        var game = GameSceneBuilder.Build(new Scene(), content, DebugPasswordSetting.Resolve(folders, Environment.GetEnvironmentVariable), new GameSetup
+        // A physics step that goes non-finite must not end the player's run: the body is put back and play goes on.
+        var scene = new Scene { RecoverNonFinitePhysics = true };
+        var game = GameSceneBuilder.Build(scene, content, DebugPasswordSetting.Resolve(folders, Environment.GetEnvironmentVariable), new GameSetup
         {
             seed = header.seed,
             startLevel = replay is null ? options.Level : null,

@@ -30,9 +30,15 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly ContactFilter _filter;
     private readonly World.WorldStep _beforeSubstep;
 
-    private PhysicsWorld(bool is2D)
+    private PhysicsWorld(bool is2D, bool recoverNonFinite)
     {
         Is2D = is2D;
+        _recover = recoverNonFinite;
+#if DEBUG
+        FiniteChecks = true;
+#else
+        FiniteChecks = recoverNonFinite;
+#endif
         _filter = new ContactFilter(Matrix);
         _native.BroadPhaseFilter = _filter;
         _native.NarrowPhaseFilter = new LockedAxisContactFilter(_native.NarrowPhaseFilter);
@@ -58,7 +64,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         foreach (var stepper in scene.PhysicsWorlds)
             if (stepper is PhysicsWorld world && world.Is2D == is2D) return world;
-        var created = new PhysicsWorld(is2D);
+        var created = new PhysicsWorld(is2D, scene.RecoverNonFinitePhysics);
         scene.PhysicsWorlds.Add(created);
         return created;
     }
@@ -85,23 +91,11 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     /// <summary>
     /// Checks after every step that poses and velocities are finite. On in debug builds, and wherever
-    /// <see cref="RecoverNonFinite"/> is set.
+    /// the scene recovers from a non-finite step (<see cref="Scene.RecoverNonFinitePhysics"/>).
     /// </summary>
-    public bool FiniteChecks { get; set; } =
-#if DEBUG
-        true;
-#else
-        RecoverNonFinite;
-#endif
+    public bool FiniteChecks { get; set; }
 
-    /// <summary>
-    /// What a failed finite check does: false (tests) throws, so the fault is seen; true (the game) puts
-    /// the body back where it was before the step, at rest, and logs an error, so play carries on.
-    /// Process-wide; read when a world is created.
-    /// </summary>
-    public static bool RecoverNonFinite { get; set; }
-
-    private readonly bool _recover = RecoverNonFinite;
+    private readonly bool _recover;
 
     /// <summary>The Jitter2 world underneath, for measurements and tools.</summary>
     public World Native => _native;

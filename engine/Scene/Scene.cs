@@ -32,6 +32,13 @@ public sealed class Scene
 
     public GameClock Clock { get; }
 
+    /// <summary>
+    /// What a failed finite check of the physics does: false (tests) throws, so the fault is seen; true (the
+    /// game) puts the body back where it was before the step, at rest, and logs an error, so play carries on.
+    /// Read when the scene's physics worlds are created.
+    /// </summary>
+    public bool RecoverNonFinitePhysics { get; init; }
+
     public InputState Input { get; } = new();
 
     /// <summary>Where the host's input comes from each frame; null leaves <see cref="Input"/> untouched.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hookline.Engine.Physics;
 
 namespace Hookline.Engine.Tests.Physics;
 
@@ -9,19 +8,14 @@ public sealed class NonFiniteRecoveryTests : IDisposable
 
     public NonFiniteRecoveryTests() => Log.AddSink(_log);
 
-    public void Dispose()
-    {
-        PhysicsWorld.RecoverNonFinite = false;
-        Log.RemoveSink(_log);
-    }
+    public void Dispose() => Log.RemoveSink(_log);
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_step_gone_non_finite_throws_in_tests_and_is_undone_in_the_game(bool recover)
     {
-        PhysicsWorld.RecoverNonFinite = recover;
-        using var p = new PhysicsScene();
+        using var p = new PhysicsScene(recoverNonFinite: recover);
         var ball = p.Sphere("ball", new Vector3(1, 2, 0), 0.5f, gravity: false);
         p.Steps(3);
         ball.Velocity = new Vector3(float.NaN, 0, 0);

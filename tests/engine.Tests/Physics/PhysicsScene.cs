@@ -9,9 +9,9 @@ internal sealed class PhysicsScene : IDisposable
 {
     public const float Step = 0.02f;
 
-    public PhysicsScene()
+    public PhysicsScene(bool recoverNonFinite = false)
     {
-        Scene = new Scene();
+        Scene = new Scene { RecoverNonFinitePhysics = recoverNonFinite };
         Host = new HeadlessHost(Scene, Step);
     }
 
