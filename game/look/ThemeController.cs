@@ -80,6 +80,21 @@ public sealed class ThemeController : UniqueInstance<ThemeController>
         foreach (var ground in level.SceneObject.GetComponentsInDescendants<GroundGenerator>(includeInactive: true))
             ground.mat = materials.For(SurfaceKind.Ground);
         if (core?.CurrentPlayer is Player player) DressAvatar(player, materials);
+        if (core is not null) BuildScenery(theme, core, level);
+    }
+
+    // The backdrop spans the level from its first start anchor to its last end anchor.
+    private static void BuildScenery(ThemeDef theme, CoreController core, Transform level)
+    {
+        var sections = core.CurrentSections;
+        float from = 0f, to = 0f;
+        if (sections.Count > 0)
+        {
+            from = (sections[0].startLevel ?? sections[0].Transform).Position.X;
+            to = (sections[^1].endLevel ?? sections[^1].Transform).Position.X;
+            if (to < from) (from, to) = (to, from);
+        }
+        SceneryBuilder.Build(theme, unchecked(core.currentSeed * 31 + (int)core.CurrentLevelIdx), from, to, level);
     }
 
     private void DressAvatar(Player player, ThemeMaterials materials)

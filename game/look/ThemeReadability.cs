@@ -3,7 +3,7 @@ using Hookline.Engine.Rendering;
 /// <summary>
 /// The readability rules every theme keeps: grabbable stays teal, walls violet, the deadly red and
 /// targets gold; the four (and loose objects) stay apart from each other, from the ground and from the
-/// sky, with full colour vision and as protanopes and deuteranopes see them. Hazards also differ from
+/// sky and the scenery, with full colour vision and as protanopes and deuteranopes see them. Hazards also differ from
 /// grabbables by their stripes, which no colour rule can check.
 /// </summary>
 public static class ThemeReadability
@@ -41,10 +41,19 @@ public static class ThemeReadability
                 if (TooClose(surfaces[i].Colour, surfaces[j].Colour, MinDistance, MinDistanceColourBlind) is { } vision)
                     return (surfaces[j].Name, $"too close to {surfaces[i].Name} {Seen(vision)}");
             }
-            Span<(string Name, Color Colour)> backgrounds = [("skyTop", theme.skyTop), ("skyBottom", theme.skyBottom), ("ground", theme.ground)];
+            Span<(string Name, Color Colour)> backgrounds =
+            [
+                ("skyTop", theme.skyTop), ("skyBottom", theme.skyBottom), ("ground", theme.ground),
+                ("scenery.near", theme.scenery.near), ("scenery.far", theme.scenery.far),
+            ];
             foreach (var (name, colour) in backgrounds)
+            {
+                // Scenery must never pass for something to hook, dodge or collect; a wall looking like a far hill harms no one.
+                bool scenery = name.StartsWith("scenery", StringComparison.Ordinal);
+                if (scenery && surfaces[i].Name is "wall" or "loose") continue;
                 if (TooClose(surfaces[i].Colour, colour, MinBackgroundDistance, MinBackgroundDistance) is { } vision)
                     return (surfaces[i].Name, $"too close to {name} {Seen(vision)}");
+            }
         }
         return null;
     }

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.Rendering;
+
+/// <summary>
+/// Builds a level's backdrop: three silhouette layers of the theme's shape at growing depths behind the
+/// play plane, and a far field of sparkles, each one mesh and one draw. Real depth gives the parallax
+/// as the camera follows; the layers are unlit, fogged and carry no collider, so nothing there can be
+/// aimed at or mistaken for a surface of play. Everything is made at warm-up from the level's seed.
+/// </summary>
+public static class SceneryBuilder
+{
+    /// <summary>Depth (z) of each layer, nearest first; the play plane is at 0 and the camera near −24.</summary>
+    private static readonly float[] Depths = { 28f, 60f, 110f };
+
+    // Nearer than the far layer so the fog leaves them bright; they sit in the sky above the silhouettes.
+    private const float SparkleDepth = 100f;
+
+    /// <summary>Depth of the camera in front of the play plane, for the width each layer must cover.</summary>
+    private const float CameraDistance = 24f;
+
+    /// <summary>Silhouettes start this far below the play plane, under any picture of the level.</summary>
+    private const float Base = -90f;
+
+    public static SceneObject Build(ThemeDef theme, int seed, float fromX, float toX, Transform parent)
+    {
+        var root = new SceneObject("Scenery", parent);
+        var random = new Random(seed);
+        var scenery = theme.scenery;
+        for (int layer = 0; layer < Depths.Length; layer++)
+        {
+            float depth = Depths[layer];
+            // Farther layers stand taller in world units, so every layer reads at a similar size on screen.
+            float scale = (depth + CameraDistance) / (Depths[0] + CameraDistance);
+            float margin = (depth + CameraDistance) * 1.3f + 10f;
+            var mesh = Silhouette(scenery.shape, random, fromX - margin, toX + margin, scenery.height * scale, 3f * scale, depth);
+            float t = layer / (float)(Depths.Length - 1);
+            Add(root, "Layer " + layer, mesh, Color.Lerp(scenery.near, scenery.far, t));
+        }
+        if (scenery.sparkle.A > 0f)
+            Add(root, "Sparkles", Sparkles(random, fromX - 250f, toX + 250f), scenery.sparkle);
+        return root;
+    }
+
+    private static void Add(SceneObject root, string name, Mesh mesh, Color colour)
+    {
+        var obj = new SceneObject(name, root.Transform);
+        obj.AddComponent<MeshHolder>().Mesh = mesh;
+        obj.AddComponent<MeshRenderer>().Material = new Material("scenery", colour, lit: false);
+    }
+
+    // The top edge of the layer as a polyline, then a band down to the base under it.
+    private static Mesh Silhouette(SceneryShape shape, Random random, float fromX, float toX, float height, float step, float depth)
+    {
+        var top = new List<Vector2>();
+        switch (shape)
+        {
+            case SceneryShape.Hills: Hills(top, random, fromX, toX, height, step); break;
+            case SceneryShape.Towers: Towers(top, random, fromX, toX, height, step); break;
+            case SceneryShape.Spires: Peaks(top, random, fromX, toX, height, step, flatTop: 0f); break;
+            default: Peaks(top, random, fromX, toX, height, step, flatTop: 0.28f); break;
+        }
+        var b = new MeshBuilder();
+        var normal = -Vector3.UnitZ;
+        for (int i = 0; i + 1 < top.Count; i++)
+        {
+            var p = top[i];
+            var q = top[i + 1];
+            int a = b.AddVertex(new Vector3(p.X, Base, depth), normal, Vector2.Zero);
+            int c = b.AddVertex(new Vector3(q.X, Base, depth), normal, Vector2.Zero);
+            int d = b.AddVertex(new Vector3(q.X, q.Y, depth), normal, Vector2.Zero);
+            int e = b.AddVertex(new Vector3(p.X, p.Y, depth), normal, Vector2.Zero);
+            b.AddQuad(a, c, d, e);
+        }
+        return b.ToMesh("scenery");
+    }
+
+    private static void Hills(List<Vector2> top, Random random, float fromX, float toX, float height, float step)
+    {
+        float phase1 = random.NextSingle() * 10f, phase2 = random.NextSingle() * 10f, wave = 0.6f + random.NextSingle() * 0.5f;
+        for (float x = fromX; x <= toX + step; x += step)
+        {
+            float y = 0.55f + 0.3f * float.Sin(x * 0.045f * wave + phase1) + 0.15f * float.Sin(x * 0.13f + phase2);
+            top.Add(new Vector2(x, y * height));
+        }
+    }
+
+    private static void Towers(List<Vector2> top, Random random, float fromX, float toX, float height, float step)
+    {
+        float x = fromX;
+        while (x < toX)
+        {
+            float width = step * (1f + random.NextSingle() * 2.5f);
+            float y = height * (0.3f + random.NextSingle() * 0.7f);
+            top.Add(new Vector2(x, y));
+            top.Add(new Vector2(x + width, y));
+            x += width + step * 0.15f * random.Next(0, 3);
+            top.Add(new Vector2(x, height * 0.15f));
+        }
+    }
+
+    // Peaks at random spacing; a flat top cuts each cone at that fraction of its height (a crater).
+    private static void Peaks(List<Vector2> top, Random random, float fromX, float toX, float height, float step, float flatTop)
+    {
+        float x = fromX;
+        top.Add(new Vector2(x, height * 0.1f));
+        while (x < toX)
+        {
+            float half = step * (flatTop > 0f ? 3f + random.NextSingle() * 3f : 1f + random.NextSingle() * 1.5f);
+            float peak = height * (0.45f + random.NextSingle() * 0.55f);
+            float cut = half * flatTop;
+            top.Add(new Vector2(x + half - cut, peak));
+            if (cut > 0f) top.Add(new Vector2(x + half + cut, peak));
+            x += half * 2f;
+            top.Add(new Vector2(x, height * (0.05f + random.NextSingle() * 0.2f)));
+        }
+    }
+
+    private static Mesh Sparkles(Random random, float fromX, float toX)
+    {
+        var b = new MeshBuilder();
+        var normal = -Vector3.UnitZ;
+        int count = 160;
+        for (int i = 0; i < count; i++)
+        {
+            float x = fromX + random.NextSingle() * (toX - fromX);
+            float y = 22f + random.NextSingle() * 110f;
+            float size = 0.25f + random.NextSingle() * 0.5f;
+            int a = b.AddVertex(new Vector3(x - size, y, SparkleDepth), normal, Vector2.Zero);
+            int c = b.AddVertex(new Vector3(x, y - size, SparkleDepth), normal, Vector2.Zero);
+            int d = b.AddVertex(new Vector3(x + size, y, SparkleDepth), normal, Vector2.Zero);
+            int e = b.AddVertex(new Vector3(x, y + size, SparkleDepth), normal, Vector2.Zero);
+            b.AddQuad(a, c, d, e);
+        }
+        return b.ToMesh("sparkles");
+    }
+}
