@@ -1,7 +1,8 @@
 using System.Numerics;
-using Hookline.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Color = Hookline.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace Hookline.Engine.Raylib.Rendering;
 
@@ -19,25 +20,25 @@ public sealed unsafe class PixelCanvas : IDisposable
     public PixelCanvas(int size)
     {
         _size = size;
-        _image = GenImageColor(size * Supersample, size * Supersample, new Raylib_cs.Color(0, 0, 0, 0));
+        _image = GenImageColor(size * Supersample, size * Supersample, new RlColor(0, 0, 0, 0));
     }
 
     private float Side => _size * Supersample;
 
-    public void VerticalGradient(Engine.Rendering.Color top, Engine.Rendering.Color bottom)
+    public void VerticalGradient(Color top, Color bottom)
     {
         UnloadImage(_image);
         _image = GenImageGradientLinear((int)Side, (int)Side, 0, top.ToRl(), bottom.ToRl());
     }
 
-    public void Disc(Vector2 centre, float radius, Engine.Rendering.Color color) =>
+    public void Disc(Vector2 centre, float radius, Color color) =>
         ImageDrawCircleV(ref _image, centre * Side, (int)(radius * Side), color.ToRl());
 
-    public void Line(Vector2 from, Vector2 to, float width, Engine.Rendering.Color color) =>
+    public void Line(Vector2 from, Vector2 to, float width, Color color) =>
         ImageDrawLineEx(ref _image, from * Side, to * Side, Math.Max(1, (int)(width * Side)), color.ToRl());
 
     /// <summary>A rectangle with round ends of <paramref name="radius"/>, from its top-left corner.</summary>
-    public void RoundedBar(Vector2 topLeft, Vector2 size, float radius, Engine.Rendering.Color color)
+    public void RoundedBar(Vector2 topLeft, Vector2 size, float radius, Color color)
     {
         var c = color.ToRl();
         var (x, y, w, h, r) = ((int)(topLeft.X * Side), (int)(topLeft.Y * Side), (int)(size.X * Side), (int)(size.Y * Side), (int)(radius * Side));
@@ -51,7 +52,7 @@ public sealed unsafe class PixelCanvas : IDisposable
     public void ClipToRoundedSquare(float radius)
     {
         using var mask = new PixelCanvas(_size);
-        mask.RoundedBar(Vector2.Zero, Vector2.One, radius, Engine.Rendering.Color.White);
+        mask.RoundedBar(Vector2.Zero, Vector2.One, radius, Color.White);
         ImageAlphaMask(ref _image, mask._image);
     }
 
