@@ -10,8 +10,10 @@ stage=$(mktemp -d)
 trap 'rm -rf "$stage"' EXIT
 out="$stage/hookline"
 
-dotnet publish desktop/desktop.csproj -c Release -r linux-x64 --self-contained \
-  -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false -o "$out" >/dev/null
+dotnet publish desktop/desktop.csproj -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true \
+  -p:DebugType=none -o "$out" -v quiet -nologo
+# The libraries' API documentation is for developers.
+rm -f "$out"/*.xml
 dotnet run -c Release --project tools/icon -- "$out/hookline.png" 256
 cp packaging/hookline.desktop packaging/README.txt "$out/"
 
