@@ -197,6 +197,7 @@ public sealed class NoviceBot : AutoplayBot
         var screen = cam.WorldToScreenPoint(point, size);
         if (screen.Z <= 0f || screen.X < 0f || screen.Y < 0f || screen.X > size.X || screen.Y > size.Y) return false;
         var ray = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y), size);
-        return world.RayCast(ray.Origin, ray.Direction, out var hit, 1000f, player.playerLayerMask) && hit.Collider == surface;
+        return world.RayCast(ray.Origin, ray.Direction, out var hit, 1000f, player.playerLayerMask)
+            && (hit.Collider == surface || hit.Collider.SceneObject.TryGetComponent<HitArea>(out var area) && area.hold == surface);
     }
 }

@@ -114,7 +114,7 @@ public sealed class SwingBot : AutoplayBot
         _predictor.Gravity = body.UseGravity ? world.Gravity : Vector3.Zero;
         _predictor.InvMass = body.Mass > 0f ? 1f / body.Mass : 1f;
         _predictor.Drag = body.Drag;
-        _predictor.solidMask = PhysicsLayers.All & ~(1 << player.SceneObject.Layer) & ~(1 << GameLayers.Avatar);
+        _predictor.solidMask = PhysicsLayers.All & ~(1 << player.SceneObject.Layer) & ~(1 << GameLayers.Avatar) & ~(1 << GameLayers.HookArea);
     }
 
     // Scores keeping the current rope against every throw within reach; true with the tap of a better one.
@@ -173,7 +173,8 @@ public sealed class SwingBot : AutoplayBot
         surface = hit.Collider;
         var obj = hit.Collider.SceneObject;
         if (obj.GetComponentInAncestors<TargetHook>() is null || obj.GetComponentInAncestors<NoTargetHook>() is not null) return false;
-        anchor = new Vector3(hit.Point.X, hit.Point.Y, 0f);
+        var point = HitArea.PointOn(hit);
+        anchor = new Vector3(point.X, point.Y, 0f);
         var origin = new Vector3(p.X, p.Y, player.posZ);
         var offset = new Vector3(anchor.X, anchor.Y, player.posZ) - origin;
         float dist = offset.Length();

@@ -39,6 +39,7 @@ public sealed partial class CoreController
         CreateCurrentSection();
         if (ChosenAvatarTemplate?.GetComponent<RigidBody2D>() is not null)
             foreach (var section in CurrentSections) SectionColliders2D.AddTo(section);
+        foreach (var section in CurrentSections) HitArea.AddTo(section.SceneObject);
         CurrentSection = CurrentSections.Count > 0 ? CurrentSections[0] : null;
         CreatePlayer();
         StartAtSection(StartSectionOfWarmup());

@@ -31,7 +31,7 @@ public sealed partial class Player
         var target = Find<TargetHook>(hit.Collider);
         var noTarget = Find<NoTargetHook>(hit.Collider);
         if (target is null && noTarget is null) return;
-        var p = hit.Point;
+        var p = HitArea.PointOn(hit);
         var position = Transform.Position;
         var origin = new Vector3(position.X, position.Y, posZ);
         var offset = new Vector3(p.X, p.Y, posZ) - origin;
@@ -65,7 +65,7 @@ public sealed partial class Player
         {
             if (Cast(probe + Vector3.UnitZ, Vector3.UnitZ, TouchRayLength, playerLayerMask, out var wall) && Find<TargetHook>(wall.Collider) is not null)
             {
-                Throw(wall.Point, false);
+                Throw(HitArea.PointOn(wall), false);
                 return;
             }
             probe -= dir * step;
@@ -84,7 +84,7 @@ public sealed partial class Player
         var d = Vector3.Normalize(aim.Point - c);
         var probeDir = Vector3.Normalize(new Vector3(d.X, d.Y, posZ));
         if (!Cast(c, probeDir, Def.checkMaxDistRaycastGrab, playerLayerMask, out var grab) || Find<TargetHook>(grab.Collider) is null) return;
-        Throw(grab.Point, false);
+        Throw(HitArea.PointOn(grab), false);
     }
 
     // A touch that found something to throw at: listeners (the novice model's click count) hear of it first.

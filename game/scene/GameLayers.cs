@@ -10,10 +10,14 @@ public static class GameLayers
     public const int NoGrab = 9;
     public const int Avatar = 10;
 
+    /// <summary>The forgiving hit areas around grabbable surfaces: ray casts meet them, nothing collides with them.</summary>
+    public const int HookArea = 11;
+
     public static void Name()
     {
         PhysicsLayers.SetName(Hook, "Hook");
         PhysicsLayers.SetName(NoGrab, "NoGrab");
         PhysicsLayers.SetName(Avatar, "Avatar");
+        PhysicsLayers.SetName(HookArea, "HookArea");
     }
 }

@@ -42,7 +42,7 @@ public static class AvatarTemplate
         avatar.AddComponent<MeshRenderer>().Material = new Material("avatar", BodyColor);
         var player = avatar.AddComponent<Player>();
         player.is3D = !twoD;
-        player.playerLayerMask = (1 << GameLayers.Hook) | (1 << GameLayers.NoGrab);
+        player.playerLayerMask = (1 << GameLayers.Hook) | (1 << GameLayers.NoGrab) | (1 << GameLayers.HookArea);
         player.playerNoGrabLayerMask = 1 << GameLayers.NoGrab;
         player.defaultLayerMask = PhysicsLayers.DefaultMask;
         player.center = new SceneObject("Center", avatar.Transform);

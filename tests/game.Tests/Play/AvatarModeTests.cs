@@ -97,7 +97,8 @@ public sealed class AvatarModeTests : IDisposable
         Assert.All(boxes, b =>
         {
             var flat = b.GetComponent<BoxCollider2D>();
-            if (b.Name == "Backdrop")
+            // Panels behind the plane, and the hit areas nothing collides with, stay 3D only.
+            if (b.Name == "Backdrop" || b.SceneObject.Layer == GameLayers.HookArea)
             {
                 Assert.Null(flat);
                 return;

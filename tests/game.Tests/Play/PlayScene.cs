@@ -87,7 +87,7 @@ public sealed class PlayScene : IDisposable
         body.Frozen = FrozenAxes.PositionZ | FrozenAxes.Rotation;
         avatar.AddComponent<SphereCollider>().Radius = 0.5f;
         var player = avatar.AddComponent<Player>();
-        player.playerLayerMask = (1 << HookLayer) | (1 << NoGrabLayer);
+        player.playerLayerMask = (1 << HookLayer) | (1 << NoGrabLayer) | (1 << GameLayers.HookArea);
         player.playerNoGrabLayerMask = 1 << NoGrabLayer;
         player.defaultLayerMask = 1;
         player.center = new SceneObject("Center", avatar.Transform);
