@@ -72,8 +72,11 @@ public static class GameRun
         if (replay is not null) WarnOnVersion(replay.Header);
         DevelopmentMode.Enabled = header.dev;
 
+        // A live run loads and watches the checkout's content, which is the folder a developer edits.
+        bool live = options.Dev && replay is null && !options.Headless;
+        var store = ResourceStore.Locate(preferWorkingCopy: live);
         GameContent content;
-        try { content = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates()); }
+        try { content = GameContentLoader.Load(store, GameSceneBuilder.CodeTemplates()); }
         catch (Exception e) when (e is ContentException or InvalidDataException)
         {
             return Fail(1, "the game content is broken, so the game does not start: " + e.Message);
@@ -87,6 +90,8 @@ public static class GameRun
             startLevel = replay is null ? options.Level : null,
             startSection = options.Section ?? 0,
             physicsView = options.PhysicsView,
+            // A replay or a headless run must play what was loaded at its start.
+            liveContent = live ? store : null,
             mute = options.Mute || options.Headless,
             autoplay = header.autoplay,
             levels = header.levels,

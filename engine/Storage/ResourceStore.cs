@@ -12,18 +12,31 @@ public sealed class ResourceStore
 
     /// <summary>
     /// The content folder beside the program, or the nearest "content" folder above the working
-    /// directory (running from a source checkout).
+    /// directory (running from a source checkout). With <paramref name="preferWorkingCopy"/> the order is
+    /// the other way round: a developer edits the checkout's folder, not the build's copy of it.
     /// </summary>
-    public static ResourceStore Locate()
+    public static ResourceStore Locate(bool preferWorkingCopy = false)
+    {
+        var found = preferWorkingCopy ? AboveWorkingDirectory() ?? BesideProgram() : BesideProgram() ?? AboveWorkingDirectory();
+        return found is not null
+            ? new ResourceStore(found)
+            : throw new DirectoryNotFoundException("No content folder beside " + AppContext.BaseDirectory + " or above " + Directory.GetCurrentDirectory());
+    }
+
+    private static string? BesideProgram()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "content");
-        if (Directory.Exists(beside)) return new ResourceStore(beside);
+        return Directory.Exists(beside) ? beside : null;
+    }
+
+    private static string? AboveWorkingDirectory()
+    {
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate)) return new ResourceStore(candidate);
+            if (Directory.Exists(candidate)) return candidate;
         }
-        throw new DirectoryNotFoundException("No content folder beside " + AppContext.BaseDirectory + " or above " + Directory.GetCurrentDirectory());
+        return null;
     }
 
     public string FullPath(string relativePath)

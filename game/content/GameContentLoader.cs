@@ -15,6 +15,7 @@ using NIB.LoomToolkit.Localization;
 public static class GameContentLoader
 {
     public const string SectionsFolder = "sections";
+    public const string ConfigFolder = "config";
     public const string CoreFile = "config/core.json";
     public const string CohortsFile = "config/cohorts.json";
     public const string FeaturesFile = "config/features.json";

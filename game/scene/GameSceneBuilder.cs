@@ -2,7 +2,6 @@ using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Animation;
 using Hookline.Engine.Audio;
-using Hookline.Engine.Physics;
 using Hookline.Engine.Rendering;
 using NIB;
 using NIB.LoomToolkit;
@@ -73,12 +72,12 @@ public static class GameSceneBuilder
             p.cohortsDef = content.Cohorts;
             p.random = new Random(setup.seed);
         });
-        Create<ABFeaturesController>(scene, "Features", f =>
+        var features = Create<ABFeaturesController>(scene, "Features", f =>
         {
             f.cohortProvider = cohorts;
             f.def = content.Features;
         });
-        Create<RatingManager>(scene, "Rating", r => r.conf = content.Rating);
+        var rating = Create<RatingManager>(scene, "Rating", r => r.conf = content.Rating);
         var pause = Create<PauseController>(scene, "Pause", p =>
         {
             p.followFocus = true;
@@ -108,7 +107,13 @@ public static class GameSceneBuilder
             k.fpsCounter = fps;
             k.notice = notice;
         });
-        if (DevelopmentMode.Enabled) BuildPhysicsView(scene, core, rig, setup.physicsView);
+        var reload = DevelopmentMode.Enabled ? DevelopmentToolsBuilder.Build(scene, setup, core, rig, notice.Transform, r =>
+        {
+            r.app = app;
+            r.features = features;
+            r.cohorts = cohorts;
+            r.rating = rating;
+        }) : null;
         Create<GamePause>(scene, "Game Pause", p =>
         {
             p.pauseController = pause;
@@ -123,6 +128,7 @@ public static class GameSceneBuilder
             Pause = pause,
             Fps = fps,
             Notice = notice,
+            ContentReload = reload,
             Bot = autoplay.Bot,
             Levels = autoplay.Levels,
         };
@@ -187,18 +193,6 @@ public static class GameSceneBuilder
         audio.listener = audio.SceneObject.AddComponent<AudioListener>();
     }
 
-    // Development only: the view's system and its key exist only when they can be switched on.
-    private static void BuildPhysicsView(Scene scene, CoreController core, CamController rig, bool shown)
-    {
-        scene.Systems.Add(new PhysicsView(new SurfacePalette()));
-        scene.DebugDraw.Enabled = shown;
-        Create<PhysicsViewToggle>(scene, "Physics View", v =>
-        {
-            v.core = core;
-            v.cam = rig;
-        });
-    }
-
     private static (AutoplayBot? Bot, AutoplayLevels? Levels) BuildAutoplay(Scene scene, AppController app, int? levels)
     {
         var bot = Create<SwingBot>(scene, "Autoplay", b => b.core = app.coreGame);
@@ -213,7 +207,8 @@ public static class GameSceneBuilder
         return (bot, runner);
     }
 
-    private static T Create<T>(Scene scene, string name, Action<T> configure) where T : Component, new()
+    /// <summary>A new object holding a <typeparamref name="T"/> configured before its creation hook runs.</summary>
+    internal static T Create<T>(Scene scene, string name, Action<T> configure) where T : Component, new()
     {
         var obj = new SceneObject(name, scene);
         obj.SetActive(false);

@@ -1,3 +1,5 @@
+using Hookline.Engine.Storage;
+
 /// <summary>How the desktop head wants the game started.</summary>
 public sealed class GameSetup
 {
@@ -12,6 +14,9 @@ public sealed class GameSetup
 
     /// <summary>Development: the physics view shows from the start (F4 toggles it).</summary>
     public bool physicsView;
+
+    /// <summary>Development: the content folder to watch; a saved edit under its sections or configuration rebuilds the level.</summary>
+    public ResourceStore? liveContent;
 
     /// <summary>Start with every sound muted (the M key toggles it).</summary>
     public bool mute;
