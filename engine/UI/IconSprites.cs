@@ -68,6 +68,20 @@ public static class IconSprites
         return d;
     });
 
+    /// <summary>A ball with three speed lines behind it: motion on screen.</summary>
+    public static Texture Motion(int size = 128) => SpriteShapes.Shape(size, size, "motion", p =>
+    {
+        float s = size;
+        float d = Sdf.Circle(p, new Vector2(s * 0.68f, s * 0.5f), s * 0.2f);
+        for (int i = -1; i <= 1; i++)
+        {
+            float y = s * (0.5f + 0.17f * i);
+            float from = s * (i == 0 ? 0.12f : 0.2f);
+            d = float.Min(d, Sdf.Capsule(p, new Vector2(from, y), new Vector2(s * 0.4f, y), s * 0.035f));
+        }
+        return d;
+    });
+
     /// <summary>A settings gear: eight teeth around a ring.</summary>
     public static Texture Gear(int size = 128) => SpriteShapes.Shape(size, size, "gear", p =>
     {

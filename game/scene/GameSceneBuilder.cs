@@ -44,13 +44,14 @@ public static class GameSceneBuilder
             t.sun = sun;
         });
         var input = Create<InputController>(scene, "Input", i => i.core = core);
-        Create<RunEffects>(scene, "Run Effects", e =>
+        var effects = Create<RunEffects>(scene, "Run Effects", e =>
         {
             e.core = core;
             e.fxHit = EffectTemplates.Hit();
             e.fxDeath = EffectTemplates.Death();
             e.fxWin = EffectTemplates.Confetti();
             e.fxCollect = EffectTemplates.Collect();
+            e.fxSection = EffectTemplates.Section();
         });
         var saved = Create<SavedDataController>(scene, "SavedData", s => s.dataPath = SaveFile);
         var app = Create<AppController>(scene, "App", a =>
@@ -89,6 +90,13 @@ public static class GameSceneBuilder
             s.savedDataController = saved;
             s.audioManager = audio;
         });
+        // Before the game's pause binds to the pause controller: a pause ends a running hit stop first.
+        effects.hitStop = Create<HitStop>(scene, "Hit Stop", h =>
+        {
+            h.core = core;
+            h.pauseController = pause;
+        });
+        Create<MotionSettings>(scene, "Motion Settings", m => m.cameraShake = camera.GetComponent<FXCamAnimator>());
         var nexa = Create<MetaNexa>(scene, "Nexa", n => n.cohortProvider = cohorts);
         Create<AnalyticsController>(scene, "Analytics", a => a.app = app);
         if (setup.startLevel is { } startLevel)

@@ -22,6 +22,9 @@ public class UIGameOver : UIMenu
     /// <summary>A bar filled to the share of the level's sections done.</summary>
     public Image? progressFill;
 
+    /// <summary>Holds the screen back while the death plays out; the keys wait for it too.</summary>
+    public UIDelayedReveal? reveal;
+
     public SceneObject? retryCont;
     public SceneObject? respawnCont;
     /// <summary>The offer's remaining time, full at the start.</summary>
@@ -69,7 +72,7 @@ public class UIGameOver : UIMenu
 
     protected override void OnFrame()
     {
-        if (retryCont is { ActiveSelf: true } && Scene is { } scene
+        if (retryCont is { ActiveSelf: true } && reveal is null or { Revealed: true } && Scene is { } scene
             && (scene.Input.GetKeyDown(Key.Space) || scene.Input.GetKeyDown(Key.Enter)))
         {
             Retry();

@@ -8,6 +8,7 @@ public class UISettings : UIMenu
     public TextWrapper? version;
     public Toggle? vibrationToggle;
     public Toggle? soundsToggle;
+    public Toggle? reduceMotionToggle;
     /// <summary>Opens the publisher's consent settings; shown only where the regulation applies.</summary>
     public SceneObject? gdprButton;
 
@@ -15,6 +16,7 @@ public class UISettings : UIMenu
     {
         InitVibrate();
         InitSounds();
+        InitMotion();
     }
 
     // A toggle set to a different state raises its change, so the bound handlers store the same value back.
@@ -26,6 +28,11 @@ public class UISettings : UIMenu
     public void InitSounds()
     {
         if (soundsToggle is not null && Settings is { } settings) soundsToggle.IsOn = settings.AudioEnabled;
+    }
+
+    public void InitMotion()
+    {
+        if (reduceMotionToggle is not null && Motion is { } motion) reduceMotionToggle.IsOn = motion.ReduceMotion;
     }
 
     public override void Show()
@@ -44,6 +51,13 @@ public class UISettings : UIMenu
     {
         if (Settings is { } settings) settings.VibrationsEnabled = on;
     }
+
+    public void ToggleReduceMotion(bool on)
+    {
+        if (Motion is { } motion) motion.ReduceMotion = on;
+    }
+
+    private static MotionSettings? Motion => IsAlive(MotionSettings.Instance) ? MotionSettings.Instance : null;
 
     public void ToggleAudio(bool on)
     {

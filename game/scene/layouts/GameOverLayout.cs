@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Rendering;
+using Hookline.Engine.UI;
 using NIB.LoomToolkit.UI;
 
 /// <summary>The game-over screen: how far the run got, the timed revive offer with its draining ring, or the retry button.</summary>
@@ -9,7 +10,11 @@ public static class GameOverLayout
     public static UIGameOver Build(Transform parent)
     {
         var menu = UiKit.Screen<UIGameOver>("GameOver", parent);
-        var root = menu.Transform;
+        // Everything sits on a stage that stays clear until the death has been seen.
+        var root = UiKit.Fill("stage", menu.Transform);
+        var reveal = root.SceneObject.AddComponent<UIDelayedReveal>();
+        reveal.group = root.SceneObject.AddComponent<CanvasGroup>();
+        menu.reveal = reveal;
         UiKit.Backdrop(root);
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f);

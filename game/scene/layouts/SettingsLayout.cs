@@ -4,7 +4,7 @@ using Hookline.Engine.Rendering;
 using Hookline.Engine.UI;
 using NIB.LoomToolkit;
 
-/// <summary>The settings popup: vibration and sound switches, the store rating, consent button, version, close.</summary>
+/// <summary>The settings popup: vibration, sound and reduce-motion switches, the store rating, consent button, version, close.</summary>
 public static class SettingsLayout
 {
     public static UISettings Build(Transform parent)
@@ -13,7 +13,7 @@ public static class SettingsLayout
         menu.hideOnBack = true;
         UiKit.Backdrop(menu.Transform);
         var centre = new Vector2(0.5f);
-        var panel = UiKit.Node("panel", menu.Transform, centre, Vector2.Zero, new Vector2(880f, 1040f));
+        var panel = UiKit.Node("panel", menu.Transform, centre, Vector2.Zero, new Vector2(880f, 1200f));
         UiKit.Panel(panel, UiStyle.PanelFill);
         var top = new Vector2(0.5f, 1f);
 
@@ -21,15 +21,17 @@ public static class SettingsLayout
         var close = UiKit.IconButton(UiKit.Node("close", panel, Vector2.One, new Vector2(-30f, -30f), new Vector2(110f)), UiStyle.Close, UiStyle.Coral, UiStyle.Paper);
         close.Clicked += menu.Hide;
 
-        menu.vibrationToggle = Row(panel, "vibration", -250f, UiStyle.Vibration, "SETTINGS_VIBRATION");
+        menu.vibrationToggle = Row(panel, "vibration", -230f, UiStyle.Vibration, "SETTINGS_VIBRATION");
         menu.vibrationToggle.ValueChanged += menu.ToggleVibrate;
-        menu.soundsToggle = Row(panel, "sound", -430f, UiStyle.SoundOn, "SETTINGS_SOUND");
+        menu.soundsToggle = Row(panel, "sound", -390f, UiStyle.SoundOn, "SETTINGS_SOUND");
         menu.soundsToggle.ValueChanged += menu.ToggleAudio;
+        menu.reduceMotionToggle = Row(panel, "reduce-motion", -550f, UiStyle.Motion, "SETTINGS_REDUCE_MOTION");
+        menu.reduceMotionToggle.ValueChanged += menu.ToggleReduceMotion;
 
-        var rate = UiKit.Button(UiKit.Node("rate", panel, top, new Vector2(0f, -600f), new Vector2(640f, 130f)), "SETTINGS_RATE", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
+        var rate = UiKit.Button(UiKit.Node("rate", panel, top, new Vector2(0f, -720f), new Vector2(640f, 130f)), "SETTINGS_RATE", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
         rate.Clicked += RatingManager.TryOpenRating;
 
-        var gdpr = UiKit.Button(UiKit.Node("privacy", panel, top, new Vector2(0f, -760f), new Vector2(640f, 130f)), "SETTINGS_PRIVACY", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
+        var gdpr = UiKit.Button(UiKit.Node("privacy", panel, top, new Vector2(0f, -880f), new Vector2(640f, 130f)), "SETTINGS_PRIVACY", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
         gdpr.Clicked += menu.ShowGdpr;
         menu.gdprButton = gdpr.SceneObject;
 
@@ -41,7 +43,7 @@ public static class SettingsLayout
     {
         var row = UiKit.Node(name, panel, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(760f, 140f));
         UiKit.Image(UiKit.Node("icon", row, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f)), UiStyle.Paper, icon);
-        UiKit.Text(UiKit.Node("label", row, new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(360f, 100f)), UiStyle.TextBody, UiStyle.Paper, key, TextAlignH.Left);
+        UiKit.Text(UiKit.Node("label", row, new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(410f, 100f)), UiStyle.TextBody, UiStyle.Paper, key, TextAlignH.Left);
         return UiKit.Switch(UiKit.Node("switch", row, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 100f)));
     }
 }

@@ -34,6 +34,7 @@ public static class UiStyle
     public static readonly Sprite SoundOn = new(IconSprites.SoundOn());
     public static readonly Sprite SoundOff = new(IconSprites.SoundOff());
     public static readonly Sprite Vibration = new(IconSprites.Vibration());
+    public static readonly Sprite Motion = new(IconSprites.Motion());
     public static readonly Sprite Gear = new(IconSprites.Gear());
     public static readonly Sprite Close = new(IconSprites.Close());
 

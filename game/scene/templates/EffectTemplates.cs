@@ -51,10 +51,10 @@ public static class EffectTemplates
     public static FX Section() => Build("fx-section", EffectPalette.Section, 24, 5f, 0.6f, SynthesizedSounds.Section, "", maxPerSecond: 2f);
 
     /// <summary>A hit that leaves a life: a red flash, a bounce and a small shake.</summary>
-    public static FX Hit() => Build("fx-hit", EffectPalette.Hit, 16, 3.5f, 0.4f, SynthesizedSounds.Bounce, ShakeSmall, maxPerSecond: 4f);
+    public static FX Hit() => WithFlash(Build("fx-hit", EffectPalette.Hit, 16, 3.5f, 0.4f, SynthesizedSounds.Bounce, ShakeSmall, maxPerSecond: 4f), 1.4f, 0.14f);
 
     /// <summary>Death: the ball bursts in red and orange, with the losing sound and a shake.</summary>
-    public static FX Death() => Build("fx-death", EffectPalette.Death, 48, 6f, 0.9f, SynthesizedSounds.Lose, Shake, maxPerSecond: 2f);
+    public static FX Death() => WithFlash(Build("fx-death", EffectPalette.Death, 48, 6f, 0.9f, SynthesizedSounds.Lose, Shake, maxPerSecond: 2f), 2.2f, 0.25f);
 
     /// <summary>The win: confetti in every colour of the game raining from above, with the fanfare.</summary>
     public static FX Confetti()
@@ -72,6 +72,29 @@ public static class EffectTemplates
     /// <summary>The camera shakes the effects fire: a death's, and a hit's at about half of it.</summary>
     public static AnimatorController CameraShakes() =>
         FXCamAnimator.AddShake(FXCamAnimator.CreateShakeController(Shake, amplitude: 0.22f, duration: 0.28f), ShakeSmall, amplitude: 0.1f, duration: 0.16f);
+
+    // A flash over the avatar: one big, still, additive particle that fades fast. It stands through a
+    // hit stop (particles run on game time), so the frozen frame shows the impact.
+    private static FX WithFlash(FX fx, float size, float seconds)
+    {
+        var flash = new SceneObject("flash", fx.Transform).AddComponent<ParticleSystem>();
+        flash.PlayOnEnable = false;
+        flash.BurstCount = 1;
+        flash.Rate = 0f;
+        flash.Duration = seconds;
+        flash.LifetimeMin = seconds;
+        flash.LifetimeMax = seconds;
+        flash.SpeedMin = 0f;
+        flash.SpeedMax = 0f;
+        flash.SizeMin = size;
+        flash.SizeMax = size;
+        flash.EndSizeScale = 1.3f;
+        flash.StartColor = EffectPalette.ImpactFlash;
+        flash.EndColor = EffectPalette.ImpactFlash.WithAlpha(0f);
+        flash.Additive = true;
+        fx.particlesArray = new[] { flash };
+        return fx;
+    }
 
     private static FX Build(string name, Color colour, int burst, float speed, float lifetime, AudioClip clip, string shake, float maxPerSecond)
     {

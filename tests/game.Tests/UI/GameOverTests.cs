@@ -122,6 +122,8 @@ public sealed class GameOverTests : IDisposable
         int warmups = 0;
         _f.Core.onWarmup += () => warmups++;
 
+        _f.Host.RunSeconds(1f); // the screen holds back while the death plays out
+        Assert.True(Screen.reveal!.Revealed);
         if (key == Key.None) Screen.retryCont!.GetComponent<Button>()!.OnPointerClick(new PointerEvent());
         else _f.Host.Input = new ScriptedInput().KeyPress(1, key);
         _f.Host.RunFrames(3);

@@ -47,6 +47,25 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void ReduceMotionIsKeptInThePreferencesAndStopsTheCameraShake()
+    {
+        Assert.False(Settings.reduceMotionToggle!.IsOn); // a fresh start moves
+        var shake = Hookline.Engine.Rendering.Camera.Main!.GetComponent<NIB.LoomToolkit.FXCamAnimator>()!;
+        var animator = shake.animator!;
+        shake.Trigger(EffectTemplates.Shake);
+        _f.Host.RunFrames(1);
+        Assert.Equal(EffectTemplates.Shake, animator.CurrentStateName);
+        _f.Host.RunSeconds(0.5f);
+
+        Settings.reduceMotionToggle.IsOn = true;
+        shake.Trigger(EffectTemplates.Shake);
+        _f.Host.RunFrames(1);
+
+        Assert.Equal(1, PlatformStorage.Preferences.GetInt(MotionSettings.ReduceMotionKey));
+        Assert.Equal("Rest", animator.CurrentStateName);
+    }
+
+    [Fact]
     public void TheSwitchesShowAndStoreTheSettings()
     {
         Assert.Equal(AppSettings.Instance!.VibrationsEnabled, Settings.vibrationToggle!.IsOn);
