@@ -12,18 +12,33 @@ public sealed partial class Player
     /// <summary>The ray casts of the last aim, for the physics view.</summary>
     [NotCopied] public readonly AimTrace lastAim = new();
 
+    [NotCopied] private bool _thrown;
+    [NotCopied] private Vector3? _blockedAt;
+
     private void Aim(Vector2 screenPoint)
     {
         var cam = Camera.Main;
         if (cam is null) return;
         lastAim.Begin();
+        _thrown = false;
+        _blockedAt = null;
         var ray = cam.ScreenPointToRay(screenPoint);
-        if (Cast(ray.Origin, ray.Direction, TouchRayLength, playerLayerMask, out var hit))
+        if (Cast(ray.Origin, ray.Direction, TouchRayLength, playerLayerMask, out var hit)) AimAtSurface(hit);
+        else GrabAway(ray);
+        if (!_thrown) Missed(ray);
+    }
+
+    private void Missed(Ray ray)
+    {
+        if (_blockedAt is { } wall)
         {
-            AimAtSurface(hit);
+            onMiss?.Invoke(new Vector3(wall.X, wall.Y, posZ), true);
             return;
         }
-        GrabAway(ray);
+        // Where the touch ray crosses the play plane: under the pointer, whatever lies behind.
+        if (MathF.Abs(ray.Direction.Z) < 1e-6f) return;
+        float t = (posZ - ray.Origin.Z) / ray.Direction.Z;
+        if (t > 0f) onMiss?.Invoke(ray.Origin + ray.Direction * t, false);
     }
 
     private void AimAtSurface(in RayHit hit)
@@ -41,6 +56,7 @@ public sealed partial class Player
             var dir = offset / dist;
             if (Cast(origin, dir, dist, playerNoGrabLayerMask, out var obstacle) && Blocks(Find<NoTargetHook>(obstacle.Collider)))
             {
+                _blockedAt = obstacle.Point;
                 if (Def.ifObstacleHookAhead) HookAhead(obstacle.Point, dir);
                 else Throw(obstacle.Point, true);
                 return;
@@ -90,6 +106,7 @@ public sealed partial class Player
     // A touch that found something to throw at: listeners (the novice model's click count) hear of it first.
     private void Throw(Vector3 point, bool noGrab)
     {
+        _thrown = true;
         onThrow?.Invoke(point, noGrab);
         HookRope(point, noGrab);
     }

@@ -55,6 +55,12 @@ public sealed partial class Player : CoreBehaviour, ICoreAvatar
     /// <summary>A touch aimed a throw: the aim point and whether it is a no-grab throw. A touch that finds nothing raises nothing.</summary>
     public event Action<Vector3, bool>? onThrow;
 
+    /// <summary>
+    /// A touch that threw nothing: the point on the play plane under the touch, or where a wall stopped
+    /// the throw (blocked true). Raised within the touch's frame, so every click is answered.
+    /// </summary>
+    public event Action<Vector3, bool>? onMiss;
+
     public Action? onWin;
     public Action? onLose;
 

@@ -53,6 +53,12 @@ public static class GameSceneBuilder
             e.fxCollect = EffectTemplates.Collect();
             e.fxSection = EffectTemplates.Section();
         });
+        Create<MissCue>(scene, "Miss Cue", m =>
+        {
+            m.core = core;
+            m.fxMiss = EffectTemplates.Miss();
+            m.fxBlocked = EffectTemplates.NoPlug();
+        });
         var saved = Create<SavedDataController>(scene, "SavedData", s => s.dataPath = SaveFile);
         var app = Create<AppController>(scene, "App", a =>
         {

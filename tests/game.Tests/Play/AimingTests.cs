@@ -75,11 +75,21 @@ public sealed class AimingTests : IDisposable
         var player = _s.Spawn(PlayScene.AvatarTemplate(), new Vector3(0f, 0f, c.PosZ));
         player.posZ = c.PosZ;
         _s.Host.RunFrames(1);
+        (Vector3 Point, bool Blocked)? miss = null;
+        player.onMiss += (point, blocked) => miss = (point, blocked);
 
         player.InputDown(_s.ScreenOf(c.Tap));
 
         Assert.True(player.isHold);
         Assert.Equal(c.Anchor is not null, player.ropeActive);
+        // Every touch is answered: a throw, or a miss under the pointer (where the wall stopped it when blocked).
+        Assert.Equal(c.Anchor is null, miss is not null);
+        if (miss is { } m)
+        {
+            bool blocked = c.Name.StartsWith("hook-ahead", StringComparison.Ordinal);
+            Assert.Equal(blocked, m.Blocked);
+            Assert.InRange(Vector3.Distance(blocked ? BlockingFace : c.Tap, m.Point), 0f, 0.05f);
+        }
         if (c.Anchor is not { } anchor) return;
         var rope = player.hookRigid!;
         Assert.Equal(0f, rope.grapplePoint.Z);
