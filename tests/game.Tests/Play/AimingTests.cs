@@ -88,7 +88,9 @@ public sealed class AimingTests : IDisposable
         {
             bool blocked = c.Name.StartsWith("hook-ahead", StringComparison.Ordinal);
             Assert.Equal(blocked, m.Blocked);
-            Assert.InRange(Vector3.Distance(blocked ? BlockingFace : c.Tap, m.Point), 0f, 0.05f);
+            if (blocked) Assert.InRange(Vector3.Distance(BlockingFace, m.Point), 0f, 0.05f);
+            else Assert.InRange(Vector3.Distance(_s.ScreenOf(c.Tap), _s.ScreenOf(m.Point)), 0f, 0.5f); // under the pointer
+            Assert.Equal(c.PosZ, m.Point.Z);
         }
         if (c.Anchor is not { } anchor) return;
         var rope = player.hookRigid!;
