@@ -44,7 +44,7 @@ public sealed class WindowHost : IDisposable
     {
         Scene.Active = scene;
         scene.InputSource = Input;
-        AudioDevice.Output = Audio;
+        scene.AudioOutput = Audio;
         Renderer.Attach(scene);
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -61,13 +61,14 @@ public sealed class WindowHost : IDisposable
             Stats.Add(delta);
         }
         scene.NotifyApplicationQuit();
+        // The device closes with this host; whatever the scene plays after it hears nothing.
+        scene.AudioOutput = new SilentAudioOutput();
     }
 
     public void Dispose()
     {
         Renderer.Dispose();
         _device?.Dispose();
-        AudioDevice.Output = new SilentAudioOutput();
         Window.Dispose();
     }
 }

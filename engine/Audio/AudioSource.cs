@@ -10,6 +10,7 @@ public sealed class AudioSource : Component
     private struct Voice
     {
         public int Handle;
+        public IAudioOutput Output;
         public AudioClip Clip;
         public double StartTime;
         public double StartPosition;
@@ -84,7 +85,7 @@ public sealed class AudioSource : Component
     /// <summary>Stops every play of this source.</summary>
     public void Stop()
     {
-        foreach (var v in _voices) AudioDevice.Output.Stop(v.Handle);
+        foreach (var v in _voices) v.Output.Stop(v.Handle);
         _voices.Clear();
     }
 
@@ -112,7 +113,7 @@ public sealed class AudioSource : Component
             }
             v.SentGain = gain;
             _voices[i] = v;
-            AudioDevice.Output.SetVoice(v.Handle, gain, pitch);
+            v.Output.SetVoice(v.Handle, gain, pitch);
         }
     }
 
@@ -135,8 +136,10 @@ public sealed class AudioSource : Component
     private void Start(AudioClip clip, float scale, bool loop, bool main)
     {
         float pitch = SafePitch, gain = GainFor(scale);
-        int handle = AudioDevice.Output.Start(clip, gain, pitch, loop);
-        _voices.Add(new Voice { Handle = handle, Clip = clip, StartTime = Now, Pitch = pitch, Scale = scale, Loop = loop, Main = main, SentGain = gain });
+        // A play stays on the output it started on, should the scene's output change under it.
+        var output = Scene?.AudioOutput ?? SilentAudioOutput.Shared;
+        int handle = output.Start(clip, gain, pitch, loop);
+        _voices.Add(new Voice { Handle = handle, Output = output, Clip = clip, StartTime = Now, Pitch = pitch, Scale = scale, Loop = loop, Main = main, SentGain = gain });
     }
 
     private void StopMain()
@@ -144,7 +147,7 @@ public sealed class AudioSource : Component
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             if (!_voices[i].Main) continue;
-            AudioDevice.Output.Stop(_voices[i].Handle);
+            _voices[i].Output.Stop(_voices[i].Handle);
             _voices.RemoveAt(i);
         }
     }
@@ -157,7 +160,7 @@ public sealed class AudioSource : Component
         {
             var v = _voices[i];
             if (v.Loop || Position(v, now) < v.Clip.Length) continue;
-            AudioDevice.Output.Stop(v.Handle);
+            v.Output.Stop(v.Handle);
             _voices.RemoveAt(i);
         }
     }

@@ -3,6 +3,9 @@ namespace Hookline.Engine.Audio;
 /// <summary>An output that hears nothing, for headless runs and machines without a sound device; counts its voices.</summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
+    /// <summary>Where a source outside any scene plays.</summary>
+    internal static readonly SilentAudioOutput Shared = new();
+
     private readonly HashSet<int> _voices = new();
     private int _next;
 

@@ -1,3 +1,4 @@
+using Hookline.Engine.Audio;
 using Hookline.Engine.Input;
 using Hookline.Engine.Rendering;
 
@@ -45,6 +46,9 @@ public sealed class Scene
     public IInputSource? InputSource { get; set; }
 
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Where the scene's sounds play: silent until a host with a sound device installs its output.</summary>
+    public IAudioOutput AudioOutput { get; set; } = new SilentAudioOutput();
 
     public RoutineScheduler Routines { get; }
 

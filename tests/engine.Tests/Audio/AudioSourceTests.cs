@@ -16,23 +16,19 @@ public sealed class AudioSourceTests : IDisposable
         public void Stop(int voice) => Voices.Remove(voice);
     }
 
-    private readonly IAudioOutput _saved = AudioDevice.Output;
     private readonly RecordingOutput _output = new();
-
-    public AudioSourceTests() => AudioDevice.Output = _output;
 
     public void Dispose()
     {
-        AudioDevice.Output = _saved;
         AudioListener.Volume = 1f;
         AudioListener.Paused = false;
     }
 
     private static readonly AudioClip Beep = AudioClip.Synthesize("beep", 0.5f, 8000, t => float.Sin(t * 440 * float.Tau));
 
-    private static (HeadlessHost, AudioSource) Make(Action<AudioSource> setup)
+    private (HeadlessHost, AudioSource) Make(Action<AudioSource> setup)
     {
-        var scene = new Scene();
+        var scene = new Scene { AudioOutput = _output };
         var host = new HeadlessHost(scene, 0.1f);
         var src = scene.CreateObject("Speaker").AddComponent<AudioSource>();
         src.Clip = Beep;

@@ -25,20 +25,18 @@ public sealed class EffectSoundTests : IDisposable
         public void Stop(int voice) { }
     }
 
-    private readonly IAudioOutput _saved = AudioDevice.Output;
     private readonly GainRecorder _output = new();
     private readonly UiFixture _f = new();
 
     public EffectSoundTests()
     {
-        AudioDevice.Output = _output;
+        _f.Scene.AudioOutput = _output;
         _f.Start();
     }
 
     public void Dispose()
     {
         _f.Dispose();
-        AudioDevice.Output = _saved;
     }
 
     [Theory]
