@@ -20,7 +20,7 @@ public sealed class StyledText : TextGraphic
     protected internal override void Emit(UiDrawList list, Rect screenRect, Color color, float pixelScale)
     {
         var styleColor = StyleColor.WithAlpha(StyleColor.A * color.A);
-        float size = FontSize * pixelScale;
+        float size = DrawnFontSize(screenRect, pixelScale, Scene?.TextMeasurer ?? ApproximateTextMeasurer.Instance);
         if (RichText && RichTextLayout.HasTags(Text))
         {
             _rich ??= new RichTextLayout();

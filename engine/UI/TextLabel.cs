@@ -6,5 +6,5 @@ namespace Hookline.Engine.UI;
 public sealed class TextLabel : TextGraphic
 {
     protected internal override void Emit(UiDrawList list, Rect screenRect, Color color, float pixelScale) =>
-        list.Text(screenRect, Text, FontSize * pixelScale, color, AlignH, AlignV, Wrap);
+        list.Text(screenRect, Text, DrawnFontSize(screenRect, pixelScale, Scene?.TextMeasurer ?? ApproximateTextMeasurer.Instance), color, AlignH, AlignV, Wrap);
 }

@@ -1,5 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using Hookline.Engine;
+using Hookline.Engine.Rendering;
+using Hookline.Engine.UI;
 using Hookline.Engine.Animation;
 
 /// <summary>One section marker; its animator's "Current" and "Complete" booleans select its look.</summary>
@@ -9,11 +12,27 @@ public class UISection : Component
     public TextWrapper? levelTxt;
     /// <summary>Holder of the level number; inactive until a number is set.</summary>
     public SceneObject? levelCont;
+    /// <summary>Grow sideways into a capsule when the number is wider than the round marker.</summary>
+    public bool widenToNumber;
 
     public void SetLevel(long level)
     {
         levelCont?.SetActive(true);
-        if (levelTxt is not null) levelTxt.text = level.ToString(CultureInfo.InvariantCulture);
+        if (levelTxt is null) return;
+        levelTxt.text = level.ToString(CultureInfo.InvariantCulture);
+        if (widenToNumber) Widen(levelTxt.text);
+    }
+
+    // As tall as before, as wide as the number and a margin of half the height.
+    private void Widen(string number)
+    {
+        if (Transform is not RectTransform rect || levelTxt?.GetComponent<TextGraphic>() is not { } label) return;
+        var measurer = Scene?.TextMeasurer ?? ApproximateTextMeasurer.Instance;
+        float height = rect.SizeDelta.Y;
+        float width = float.Max(height, measurer.MeasureWidth(number, label.FontSize) + height * 0.5f);
+        if (width == rect.SizeDelta.X) return;
+        rect.SizeDelta = new Vector2(width, height);
+        if (GetComponent<Image>() is { } image) image.Sprite = UiStyle.Capsule(rect.SizeDelta);
     }
 
     public void Refresh(bool current, bool complete)

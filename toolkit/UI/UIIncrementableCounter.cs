@@ -24,6 +24,8 @@ public class UIIncrementableCounter : Component
     public bool localized;
     /// <summary>Composite format receiving the value as "{0}"; empty shows the plain decimal value.</summary>
     public string? strFormat;
+    /// <summary>Show counts of 10 000 and more in their short form (<see cref="CompactNumber"/>), for small displays.</summary>
+    public bool abbreviate;
     public long targetValue;
     /// <summary>Unscaled time of the last target change.</summary>
     public float lastTargetChangeTime;
@@ -59,6 +61,8 @@ public class UIIncrementableCounter : Component
         targetValue = value;
         lastTargetChangeTime = UnscaledNow();
         lastTargetChangeValue = currentValue;
+        // A ramp of no length lands at once, rather than a frame late.
+        if (delay <= 0f && incDuration <= 0f) SetCurrentValue(value);
     }
 
     protected override void OnFrame()
@@ -82,12 +86,15 @@ public class UIIncrementableCounter : Component
         if (_formatted is not null && value == _formattedValue && ReferenceEquals(format, _formattedWith)) return _formatted;
         _formattedValue = value;
         _formattedWith = format;
-        _formatted = format.Length == 0 ? value.ToString(CultureInfo.InvariantCulture) : FormatValue(format, value);
+        _formatted = format.Length == 0 ? Number(value)
+            : abbreviate ? FormatValue(format, CompactNumber.Format(value)) : FormatValue(format, value);
         return _formatted;
     }
 
     // A format that is not a valid composite format (a broken translation) shows as it is rather than throwing.
-    private static string FormatValue(string format, long value)
+    private string Number(long value) => abbreviate ? CompactNumber.Format(value) : value.ToString(CultureInfo.InvariantCulture);
+
+    private static string FormatValue(string format, object value)
     {
         try { return string.Format(CultureInfo.InvariantCulture, format, value); }
         catch (FormatException) { return format; }

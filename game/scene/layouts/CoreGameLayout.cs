@@ -10,17 +10,29 @@ public static class CoreGameLayout
     private const float StartMarkerSize = 112f;
     private const float MarkerGap = 26f;
 
+    /// <summary>Canvas units kept free on either side of the top row's middle: the coin pill's width and a gap.</summary>
+    private const float TopRowInset = 390f;
+
+    private const float ScreenMargin = 50f;
+
     public static UICoreGame Build(Transform parent, UIConfirmPopup quitPopup, CoreDef? def)
     {
         var menu = UiKit.Screen<UICoreGame>("CoreGame", parent);
         var root = menu.Transform;
         var top = new Vector2(0.5f, 1f);
 
-        menu.level = UiKit.Counter(UiKit.Node("level", root, top, new Vector2(0f, -70f), new Vector2(600f, 100f)), UiStyle.TextHeading, UiStyle.Paper, "INGAME_LEVEL", duration: 0.6f);
+        // Centred between the quit button and the coin pill, as wide as the space between them; no ramp,
+        // so a new level never shows the old number first.
+        var level = UiKit.Node("level", root, top, new Vector2(0f, -70f), new Vector2(0f, 100f));
+        level.Set(new Vector2(0f, 1f), Vector2.One, top, new Vector2(0f, -70f), new Vector2(-2f * TopRowInset, 100f));
+        menu.level = UiKit.Counter(level, UiStyle.TextHeading, UiStyle.Paper, "INGAME_LEVEL", duration: 0f);
 
         // The start marker, then the row of section markers, centred together.
-        var progression = UiKit.Node("sections", root, top, new Vector2(0f, -200f), new Vector2(900f, StartMarkerSize));
-        progression.SceneObject.AddComponent<UIStackLayout>().spacing = MarkerGap;
+        var progression = UiKit.Node("sections", root, top, new Vector2(0f, -200f), new Vector2(0f, StartMarkerSize));
+        progression.Set(new Vector2(0f, 1f), Vector2.One, top, new Vector2(0f, -200f), new Vector2(-2f * ScreenMargin, StartMarkerSize));
+        var progressionLayout = progression.SceneObject.AddComponent<UIStackLayout>();
+        progressionLayout.spacing = MarkerGap;
+        progressionLayout.scaleToFit = true;
         var sections = progression.SceneObject.AddComponent<UILevelSectionsProgression>();
         sections.startSection = Marker(progression, "start", StartMarkerSize, new Vector2(0.5f), numbered: true);
         var row = UiKit.Node("row", progression, new Vector2(0.5f), Vector2.Zero, new Vector2(0f, MarkerSize));
@@ -69,10 +81,12 @@ public static class CoreGameLayout
     {
         UiKit.Image(rect, UiStyle.Muted, UiStyle.Disc);
         var marker = rect.SceneObject.AddComponent<UISection>();
+        marker.widenToNumber = true;
         marker.anim = UiKit.Animate(rect.SceneObject, UiAnimations.SectionMarker);
         // Dark digits without outline read on every marker colour.
         var holder = UiKit.Fill("number", rect);
-        marker.levelTxt = UiKit.Text(holder, size > MarkerSize ? UiStyle.TextBody : UiStyle.TextSmall, UiStyle.Ink);
+        // The small markers' number reads at the smallest window even when the marker's look shrinks it.
+        marker.levelTxt = UiKit.Text(holder, UiStyle.TextBody, UiStyle.Ink);
         holder.SceneObject.GetComponent<StyledText>()!.Style = TextStyle.Plain;
         marker.levelCont = holder.SceneObject;
         holder.SceneObject.SetActive(numbered);

@@ -26,6 +26,7 @@ public static class HudLayout
         UiKit.Image(icon, Color.White, UiStyle.Coin);
         var counter = UiKit.Counter(UiKit.Node("total", bar, topRight, new Vector2(-60f, -60f), new Vector2(190f, 100f)), UiStyle.TextHeading, UiStyle.Paper, delay: 0.45f, duration: 0.9f);
         counter.text!.SceneObject.GetComponent<StyledText>()!.AlignH = TextAlignH.Right;
+        counter.abbreviate = true;
 
         var flying = UiKit.Fill("flying-coins", root);
         var coins = root.SceneObject.AddComponent<UICoins>();

@@ -12,6 +12,8 @@ public class UIStackLayout : Component
     public float spacing = 16f;
     /// <summary>Also size this rect to its content along the axis, so a stack can sit in another stack.</summary>
     public bool fitToContent;
+    /// <summary>Scale the stack down (its own scale) when its content runs longer than its rect, so a long row stays inside.</summary>
+    public bool scaleToFit;
 
     protected override void OnAfterFrame() => Arrange();
 
@@ -32,6 +34,12 @@ public class UIStackLayout : Component
             var size = own.SizeDelta;
             var fitted = vertical ? new Vector2(size.X, total) : new Vector2(total, size.Y);
             if (fitted != size) own.SizeDelta = fitted;
+        }
+        if (scaleToFit && t is RectTransform box)
+        {
+            float room = vertical ? box.Rect.Height : box.Rect.Width;
+            float scale = total > room && total > 0f ? room / total : 1f;
+            if (box.LocalScale.X != scale) box.LocalScale = new Vector3(scale, scale, 1f);
         }
         if (count == 0) return;
         // Rows run left to right, columns top to bottom, both centred on the container.

@@ -55,6 +55,8 @@ public static class UiKit
         label.Style = size >= UiStyle.TextBody ? TextStyle.Outline : TextStyle.Plain;
         label.AlignH = align;
         label.RaycastTarget = false;
+        // Long translations and large numbers draw smaller rather than leaving their box.
+        label.ShrinkToFit = true;
         var wrapper = obj.AddComponent<TextWrapper>();
         if (key is not null) obj.AddComponent<LocalizedText>().key = key;
         return wrapper;
@@ -102,6 +104,7 @@ public static class UiKit
     public static UIIncrementableCounter Counter(RectTransform rect, float size, Color color, string? formatKey = null, float delay = 0f, float duration = 0.35f)
     {
         var wrapper = Text(rect, size, color);
+        rect.SceneObject.GetComponent<StyledText>()!.Wrap = false;
         var counter = rect.SceneObject.AddComponent<UIIncrementableCounter>();
         counter.text = wrapper;
         counter.delay = delay;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Animation;
 using Hookline.Engine.Rendering;
+using Hookline.Engine.UI;
 
 /// <summary>The victory screen: score count-up, cleared level, best badge, the exits and the multiplier gauge.</summary>
 public static class VictoryLayout
@@ -24,7 +25,7 @@ public static class VictoryLayout
         UiKit.Text(UiKit.Node("score-label", root, top, new Vector2(0f, -620f), new Vector2(600f, 70f)), UiStyle.TextBody, UiStyle.Muted, "VICTORY_SCORE");
         menu.scoreCounter = UiKit.Counter(UiKit.Node("score", root, top, new Vector2(0f, -700f), new Vector2(700f, 170f)), UiStyle.TextHuge, UiStyle.Paper, delay: 0.3f, duration: 1f);
 
-        var badge = UiKit.Node("best", root, top, new Vector2(330f, -640f), new Vector2(330f, 96f));
+        var badge = UiKit.Node("best", root, top, new Vector2(330f, -590f), new Vector2(330f, 96f));
         UiKit.Image(badge, UiStyle.Coral, UiStyle.Capsule(badge.SizeDelta));
         UiKit.Text(UiKit.Fill("text", badge, 8f), UiStyle.TextSmall, UiStyle.Paper, "VICTORY_NEW_BEST");
         menu.best = badge.SceneObject;
@@ -34,6 +35,8 @@ public static class VictoryLayout
         var collect = UiKit.Node("collect", root, bottom, new Vector2(0f, 250f), new Vector2(640f, 180f));
         UiKit.Button(collect, "VICTORY_COLLECT", UiStyle.Gold, UiStyle.Ink, UiStyle.TextHeading).Clicked += menu.CollectAndContinue;
         UiKit.Image(UiKit.Node("coin", collect, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(110f)), Color.White, UiStyle.Coin);
+        // The label keeps clear of the coin on its left.
+        ((RectTransform)collect.Find("label")!).Stretch(150f, 12f, 12f, 12f);
         menu.continueCoins = collect.SceneObject;
         var plain = UiKit.Node("continue", root, bottom, new Vector2(0f, 250f), new Vector2(640f, 180f));
         UiKit.Button(plain, "VICTORY_CONTINUE", UiStyle.Teal, UiStyle.Ink, UiStyle.TextHeading).Clicked += menu.Continue;
