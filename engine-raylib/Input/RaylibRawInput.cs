@@ -16,6 +16,13 @@ public sealed class RaylibRawInput : IRawInputReader
     };
     private static readonly Key[] FromRaylib = BuildReverse();
 
+    public void ShowCursor(CursorShape shape) => SetMouseCursor(shape switch
+    {
+        CursorShape.PointingHand => MouseCursor.PointingHand,
+        CursorShape.Crosshair => MouseCursor.Crosshair,
+        _ => MouseCursor.Default,
+    });
+
     public void Read(RawInputFrame frame)
     {
         frame.WindowHeight = GetScreenHeight();

@@ -21,11 +21,18 @@ public sealed class WindowInputSource : IInputSource
     private readonly Vector2[] _lastPositions = new Vector2[RawInputFrame.MaxTouches];
     private int _lastCount;
     private bool _wasFocused = true;
+    private CursorShape _shownCursor;
 
     public WindowInputSource(IRawInputReader reader) => _reader = reader;
 
     public void Poll(InputState state, ScreenInfo screen, float unscaledDelta)
     {
+        // The look the game asked for during the last frame.
+        if (state.Cursor != _shownCursor)
+        {
+            _shownCursor = state.Cursor;
+            _reader.ShowCursor(_shownCursor);
+        }
         _raw.Clear();
         _reader.Read(_raw);
         bool focusLost = _wasFocused && !_raw.Focused;

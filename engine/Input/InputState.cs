@@ -30,6 +30,12 @@ public sealed class InputState
     /// <summary>The primary pointer (mouse button or first finger) is down this frame.</summary>
     public bool PointerHeld { get; set; }
 
+    /// <summary>
+    /// The look the game asks of the desktop pointer; it stays until the game changes it, and the window
+    /// shows it from its next poll on. Output, not input: nothing the frame starts with resets it.
+    /// </summary>
+    public CursorShape Cursor { get; set; }
+
     /// <summary>Scroll amount this frame, in wheel notches.</summary>
     public float Scroll { get; set; }
 

@@ -47,22 +47,44 @@ public sealed partial class Player
         var noTarget = Find<NoTargetHook>(hit.Collider);
         if (target is null && noTarget is null) return;
         var p = HitArea.PointOn(hit);
+        if (Obstacle(p, trace: true, out var obstacle, out var dir))
+        {
+            _blockedAt = obstacle.Point;
+            if (Def.ifObstacleHookAhead) HookAhead(obstacle.Point, dir);
+            else Throw(obstacle.Point, true);
+            return;
+        }
+        Throw(p, noTarget is not null);
+    }
+
+    /// <summary>
+    /// Whether a touch at <paramref name="screenPoint"/> would plug the hook into a grabbable surface with
+    /// nothing in the way: what the pointer shows over the level. Its casts are not traced as an aim.
+    /// </summary>
+    public bool WouldGrab(Vector2 screenPoint)
+    {
+        if (Camera.Main is not { } cam || Scene is null) return false;
+        var ray = cam.ScreenPointToRay(screenPoint);
+        if (!PhysicsWorld.For(Scene).RayCast(ray.Origin, ray.Direction, out var hit, TouchRayLength, playerLayerMask)) return false;
+        if (Find<TargetHook>(hit.Collider) is null || Find<NoTargetHook>(hit.Collider) is not null) return false;
+        return !Obstacle(HitArea.PointOn(hit), trace: false, out _, out _);
+    }
+
+    // A wall (or a loose object the hook may not pass) on the play plane between the avatar and p.
+    private bool Obstacle(Vector3 p, bool trace, out RayHit obstacle, out Vector3 dir)
+    {
         var position = Transform.Position;
         var origin = new Vector3(position.X, position.Y, posZ);
         var offset = new Vector3(p.X, p.Y, posZ) - origin;
         float dist = offset.Length();
-        if (dist > 0f)
-        {
-            var dir = offset / dist;
-            if (Cast(origin, dir, dist, playerNoGrabLayerMask, out var obstacle) && Blocks(Find<NoTargetHook>(obstacle.Collider)))
-            {
-                _blockedAt = obstacle.Point;
-                if (Def.ifObstacleHookAhead) HookAhead(obstacle.Point, dir);
-                else Throw(obstacle.Point, true);
-                return;
-            }
-        }
-        Throw(p, noTarget is not null);
+        obstacle = default;
+        dir = Vector3.Zero;
+        if (dist <= 0f) return false;
+        dir = offset / dist;
+        bool hit = trace
+            ? Cast(origin, dir, dist, playerNoGrabLayerMask, out obstacle)
+            : PhysicsWorld.For(Scene!).RayCast(origin, dir, out obstacle, dist, playerNoGrabLayerMask);
+        return hit && Blocks(Find<NoTargetHook>(obstacle.Collider));
     }
 
     private bool Blocks(NoTargetHook? obstacle) => obstacle is not null && (!Def.canHookThrowObject || !obstacle.isObject);

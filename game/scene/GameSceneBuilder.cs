@@ -53,6 +53,7 @@ public static class GameSceneBuilder
             e.fxCollect = EffectTemplates.Collect();
             e.fxSection = EffectTemplates.Section();
         });
+        Create<HookCursor>(scene, "Hook Cursor", c => c.core = core);
         Create<MissCue>(scene, "Miss Cue", m =>
         {
             m.core = core;

@@ -50,6 +50,29 @@ public sealed class MissCueTests : IDisposable
         Assert.Empty(LiveCues());
     }
 
+    [Fact]
+    public void ThePointerIsAHandOverAHoldInReachOnlyDuringPlay()
+    {
+        var player = (Player)_game.Core.CurrentPlayer!;
+        var cam = Camera.Main!;
+        var hold = cam.WorldToScreenPoint(FirstHold(player));
+        var sky = cam.WorldToScreenPoint(player.Transform.Position + new Vector3(-6f, -9f, 0f));
+        var seen = new List<CursorShape>();
+        void PointAt(Vector3 screen)
+        {
+            _game.Host.Input = new ScriptedInput().Move(1, new Vector2(screen.X, screen.Y));
+            _game.Host.RunFrames(1);
+            seen.Add(_game.Host.Scene.Input.Cursor);
+        }
+
+        PointAt(hold); // the main menu
+        _game.World.App.Go();
+        PointAt(hold);
+        PointAt(sky);
+
+        Assert.Equal([CursorShape.Default, CursorShape.PointingHand, CursorShape.Default], seen);
+    }
+
     // The middle of the nearest grabbable surface ahead of the avatar.
     private Vector3 FirstHold(Player player)
     {
