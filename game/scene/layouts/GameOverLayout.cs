@@ -18,7 +18,7 @@ public static class GameOverLayout
         UiKit.Backdrop(root);
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f);
-        UiKit.Text(UiKit.Node("title", root, top, new Vector2(0f, -380f), new Vector2(1000f, 180f)), UiStyle.TextTitle, UiStyle.Coral, "GAMEOVER_TITLE");
+        UiKit.Text(UiKit.Node("title", root, top, new Vector2(0f, -350f), new Vector2(1000f, 180f)), UiStyle.TextTitle, UiStyle.Coral, "GAMEOVER_TITLE");
         menu.progressText = UiKit.Text(UiKit.Node("progress", root, top, new Vector2(0f, -520f), new Vector2(900f, 90f)), UiStyle.TextBody, UiStyle.Paper);
         var bar = UiKit.Node("progress-bar", root, top, new Vector2(0f, -610f), new Vector2(640f, 36f));
         UiKit.Image(bar, UiStyle.PanelInset, UiStyle.Capsule(bar.SizeDelta));
