@@ -5,7 +5,8 @@ namespace Hookline.Engine.Physics;
 
 /// <summary>
 /// Describes every physics world of the scene into <see cref="Scene.DebugDraw"/> while it is enabled:
-/// colliders in their palette colour at the pose they are drawn at, joints as lines between their
+/// colliders in their palette colour at the pose they are drawn at (trigger volumes dashed, a mesh by
+/// its borders and creases), joints as lines between their
 /// anchors, a spring's free range as its min and max circles about the fixed end in the play plane,
 /// and this step's contact points. Off, it returns before looking at anything.
 /// </summary>
@@ -14,10 +15,10 @@ public sealed class PhysicsView : ISceneSystem
     /// <summary>Colliders the palette gives no meaning; the game's palette replaces it.</summary>
     public static readonly IColliderPalette Plain = new PlainPalette();
 
-    public static readonly Color JointColor = new(1f, 1f, 1f, 0.9f);
-    public static readonly Color MinRangeColor = new(0.55f, 0.85f, 1f, 0.8f);
-    public static readonly Color MaxRangeColor = new(1f, 0.75f, 0.3f, 0.8f);
-    public static readonly Color ContactColor = new(1f, 0.2f, 0.9f);
+    public static readonly Color JointColor = Color.White;
+    public static readonly Color MinRangeColor = Color.FromHex("#FF9ECFDD");
+    public static readonly Color MaxRangeColor = Color.FromHex("#FFC470DD");
+    public static readonly Color ContactColor = Color.FromHex("#39FF14");
 
     /// <summary>Pixels across a contact point's dot.</summary>
     public const float ContactDotPixels = 6f;
@@ -38,27 +39,29 @@ public sealed class PhysicsView : ISceneSystem
     internal static void DescribeCollider(DebugDrawList list, PhysicsCollider collider, Color color, float alpha)
     {
         var world = RenderPoses.WorldMatrix(collider.Transform, alpha);
+        // Trigger volumes are dashed: nothing stops at them.
+        bool dashed = collider.IsTrigger;
         switch (collider)
         {
             case BoxCollider box:
-                list.Box(world, box.Center, box.Size, color);
+                list.Box(world, box.Center, box.Size, color, dashed);
                 break;
             case SphereCollider sphere:
-                list.Sphere(world, sphere.Center, sphere.Radius, color);
+                list.Sphere(world, sphere.Center, sphere.Radius, color, dashed);
                 break;
             case CapsuleCollider capsule:
-                list.Capsule(world, capsule.Center, capsule.Radius, capsule.Height, color);
+                list.Capsule(world, capsule.Center, capsule.Radius, capsule.Height, color, dashed);
                 break;
             case MeshCollider { Mesh: { } mesh }:
-                list.Triangles(world, mesh.Positions, mesh.Indices, color);
+                list.Segments(world, MeshOutline.Of(mesh).Edges, color, dashed);
                 break;
             case BoxCollider2D box2D:
-                list.Box(world, new Vector3(box2D.Offset, 0f), new Vector3(box2D.Size, 0f), color);
+                list.Box(world, new Vector3(box2D.Offset, 0f), new Vector3(box2D.Size, 0f), color, dashed);
                 break;
             case CircleCollider2D circle:
                 var at = Vector3.Transform(new Vector3(circle.Offset, 0f), world);
                 float scale = MathF.Max(Vector3.TransformNormal(Vector3.UnitX, world).Length(), Vector3.TransformNormal(Vector3.UnitY, world).Length());
-                list.Circle(at, circle.Radius * scale, Vector3.UnitX, Vector3.UnitY, color);
+                list.Circle(at, circle.Radius * scale, Vector3.UnitX, Vector3.UnitY, color, dashed);
                 break;
         }
     }

@@ -35,11 +35,11 @@ public sealed class DebugDrawList
         DotCount = 0;
     }
 
-    public void Line(Vector3 from, Vector3 to, Color color)
+    public void Line(Vector3 from, Vector3 to, Color color, bool dashed = false)
     {
         if (!Enabled) return;
         if (LineCount == _lines.Length) Array.Resize(ref _lines, _lines.Length * 2);
-        _lines[LineCount++] = new DebugLine(from, to, color);
+        _lines[LineCount++] = new DebugLine(from, to, color, dashed);
     }
 
     public void Dot(Vector3 position, float pixels, Color color)
@@ -59,7 +59,7 @@ public sealed class DebugDrawList
     }
 
     /// <summary>A circle about <paramref name="center"/> in the plane spanned by <paramref name="u"/> and <paramref name="v"/> (unit, at right angles).</summary>
-    public void Circle(Vector3 center, float radius, Vector3 u, Vector3 v, Color color)
+    public void Circle(Vector3 center, float radius, Vector3 u, Vector3 v, Color color, bool dashed = false)
     {
         if (!Enabled || !(radius > 0f)) return;
         var previous = center + u * radius;
@@ -67,13 +67,13 @@ public sealed class DebugDrawList
         {
             var p = UnitCircle[i % CircleSegments];
             var next = center + (u * p.X + v * p.Y) * radius;
-            Line(previous, next, color);
+            Line(previous, next, color, dashed);
             previous = next;
         }
     }
 
     /// <summary>The twelve edges of the box <paramref name="size"/> wide about local <paramref name="center"/>, placed by <paramref name="world"/>.</summary>
-    public void Box(in Matrix4x4 world, Vector3 center, Vector3 size, Color color)
+    public void Box(in Matrix4x4 world, Vector3 center, Vector3 size, Color color, bool dashed = false)
     {
         if (!Enabled) return;
         var h = size * 0.5f;
@@ -85,11 +85,11 @@ public sealed class DebugDrawList
         }
         for (int i = 0; i < 8; i++)
             for (int bit = 1; bit < 8; bit <<= 1)
-                if ((i & bit) == 0) Line(c[i], c[i | bit], color);
+                if ((i & bit) == 0) Line(c[i], c[i | bit], color, dashed);
     }
 
     /// <summary>A sphere as its three great circles, placed by <paramref name="world"/> (its scale included).</summary>
-    public void Sphere(in Matrix4x4 world, Vector3 center, float radius, Color color)
+    public void Sphere(in Matrix4x4 world, Vector3 center, float radius, Color color, bool dashed = false)
     {
         if (!Enabled) return;
         var at = Vector3.Transform(center, world);
@@ -100,13 +100,13 @@ public sealed class DebugDrawList
         x = Unit(x, Vector3.UnitX);
         y = Unit(y, Vector3.UnitY);
         z = Unit(z, Vector3.UnitZ);
-        Circle(at, r, x, y, color);
-        Circle(at, r, y, z, color);
-        Circle(at, r, z, x, color);
+        Circle(at, r, x, y, color, dashed);
+        Circle(at, r, y, z, color, dashed);
+        Circle(at, r, z, x, color, dashed);
     }
 
     /// <summary>A capsule along local y (<paramref name="height"/> tip to tip), as its end circles in two planes and four side lines.</summary>
-    public void Capsule(in Matrix4x4 world, Vector3 center, float radius, float height, Color color)
+    public void Capsule(in Matrix4x4 world, Vector3 center, float radius, float height, Color color, bool dashed = false)
     {
         if (!Enabled) return;
         float half = MathF.Max(0f, height * 0.5f - radius);
@@ -118,29 +118,22 @@ public sealed class DebugDrawList
         x = Unit(x, Vector3.UnitX);
         z = Unit(z, Vector3.UnitZ);
         var y = Unit(top - bottom, Vector3.UnitY);
-        Circle(top, r, x, y, color);
-        Circle(bottom, r, x, y, color);
-        Circle(top, r, z, y, color);
-        Circle(bottom, r, z, y, color);
-        Line(top + x * r, bottom + x * r, color);
-        Line(top - x * r, bottom - x * r, color);
-        Line(top + z * r, bottom + z * r, color);
-        Line(top - z * r, bottom - z * r, color);
+        Circle(top, r, x, y, color, dashed);
+        Circle(bottom, r, x, y, color, dashed);
+        Circle(top, r, z, y, color, dashed);
+        Circle(bottom, r, z, y, color, dashed);
+        Line(top + x * r, bottom + x * r, color, dashed);
+        Line(top - x * r, bottom - x * r, color, dashed);
+        Line(top + z * r, bottom + z * r, color, dashed);
+        Line(top - z * r, bottom - z * r, color, dashed);
     }
 
-    /// <summary>Every edge of a triangle list placed by <paramref name="world"/> (shared edges are drawn twice).</summary>
-    public void Triangles(in Matrix4x4 world, ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices, Color color)
+    /// <summary>Segments given as pairs of local end points, placed by <paramref name="world"/>.</summary>
+    public void Segments(in Matrix4x4 world, ReadOnlySpan<Vector3> pairs, Color color, bool dashed = false)
     {
         if (!Enabled) return;
-        for (int i = 0; i + 2 < indices.Length; i += 3)
-        {
-            var a = Vector3.Transform(positions[indices[i]], world);
-            var b = Vector3.Transform(positions[indices[i + 1]], world);
-            var c = Vector3.Transform(positions[indices[i + 2]], world);
-            Line(a, b, color);
-            Line(b, c, color);
-            Line(c, a, color);
-        }
+        for (int i = 0; i + 1 < pairs.Length; i += 2)
+            Line(Vector3.Transform(pairs[i], world), Vector3.Transform(pairs[i + 1], world), color, dashed);
     }
 
     private static Vector3 Unit(Vector3 v, Vector3 fallback)

@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace Hookline.Engine.Rendering;
 
-/// <summary>A world-space segment of the debug view.</summary>
-public readonly record struct DebugLine(Vector3 From, Vector3 To, Color Color);
+/// <summary>A world-space segment of the debug view; a dashed one marks something that does not stop what passes.</summary>
+public readonly record struct DebugLine(Vector3 From, Vector3 To, Color Color, bool Dashed = false);

@@ -7,14 +7,14 @@ using NIB.LoomToolkit;
 /// <summary>
 /// F4 in development mode shows or hides the physics view. While it shows, adds what only the game
 /// knows to the scene's debug list: the avatar's last aim (the touch ray, then the obstacle test and
-/// the probes) and the point the camera frames. The physics worlds describe themselves.
+/// the probes) and the point the camera frames, and shows the colour key. The physics worlds describe themselves.
 /// </summary>
 public sealed class PhysicsViewToggle : Component
 {
-    public static readonly Color TouchRayColor = new(1f, 1f, 1f, 0.9f);
-    public static readonly Color ProbeHitColor = new(1f, 0.6f, 0.1f);
-    public static readonly Color ProbeMissColor = new(0.6f, 0.6f, 0.6f, 0.7f);
-    public static readonly Color FramingColor = new(1f, 1f, 0.3f);
+    public static readonly Color TouchRayColor = Color.White;
+    public static readonly Color ProbeHitColor = Color.FromHex("#FF6A00");
+    public static readonly Color ProbeMissColor = Color.FromHex("#A0A4ABCC");
+    public static readonly Color FramingColor = Color.FromHex("#F0FF3D");
 
     /// <summary>How far a probe that met nothing is drawn: its full reach is often a thousand units.</summary>
     public const float MissLength = 40f;
@@ -22,10 +22,15 @@ public sealed class PhysicsViewToggle : Component
     public CoreController? core;
     public CamController? cam;
 
+    /// <summary>The colour key, shown with the view.</summary>
+    public SceneObject? legend;
+
     protected override void OnFrame()
     {
-        if (DevelopmentMode.Enabled && Scene is { } scene && scene.Input.GetKeyDown(Key.F4))
-            scene.DebugDraw.Enabled = !scene.DebugDraw.Enabled;
+        if (Scene is not { } scene) return;
+        var list = scene.DebugDraw;
+        if (DevelopmentMode.Enabled && scene.Input.GetKeyDown(Key.F4)) list.Enabled = !list.Enabled;
+        if (legend is not null && legend.ActiveSelf != list.Enabled) legend.SetActive(list.Enabled);
     }
 
     protected override void OnAfterFrame()
@@ -44,7 +49,8 @@ public sealed class PhysicsViewToggle : Component
             ref readonly var cast = ref casts[i];
             var color = i == 0 ? TouchRayColor : cast.Hit ? ProbeHitColor : ProbeMissColor;
             var end = cast.Hit ? cast.Point : cast.Origin + cast.Direction * MathF.Min(cast.Length, MissLength);
-            list.Line(cast.Origin, end, color);
+            // The touch ray is dashed: the rope drawn from the avatar is a solid line of the same white.
+            list.Line(cast.Origin, end, color, dashed: i == 0);
             if (cast.Hit) list.Dot(cast.Point, i == 0 ? 10f : 7f, color);
         }
     }

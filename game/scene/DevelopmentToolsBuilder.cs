@@ -3,8 +3,8 @@ using Hookline.Engine.Content;
 using Hookline.Engine.Physics;
 
 /// <summary>
-/// The development tools of the scene, built only in development mode: the physics view (its system and
-/// the F4 key) and, when the head names a content folder to watch, the live reload with its error banner.
+/// The development tools of the scene, built only in development mode: the physics view (its system, the F4
+/// key and the colour key) and, when the head names a content folder to watch, the live reload with its error banner.
 /// </summary>
 public static class DevelopmentToolsBuilder
 {
@@ -17,10 +17,12 @@ public static class DevelopmentToolsBuilder
     {
         scene.Systems.Add(new PhysicsView(new SurfacePalette()));
         scene.DebugDraw.Enabled = setup.physicsView;
+        var legend = PhysicsViewLegendLayout.Build(overlay);
         GameSceneBuilder.Create<PhysicsViewToggle>(scene, "Physics View", v =>
         {
             v.core = core;
             v.cam = rig;
+            v.legend = legend;
         });
         if (setup.liveContent is not { } store) return null;
         var banner = ContentErrorLayout.Build(overlay);

@@ -4,12 +4,13 @@ using Hookline.Engine.Rendering;
 
 namespace Hookline.Engine.Tests.Physics;
 
-/// <summary>The physics view describes a small world: a floor, a trigger, a ball resting on the floor and a swinging ball on a spring.</summary>
+/// <summary>The physics view describes a small world: a floor, a trigger, a merged mesh, a ball resting on the floor and a swinging ball on a spring.</summary>
 public sealed class PhysicsViewTests : IDisposable
 {
     private static readonly Color Floor = Color.FromHex("#00FF00");
     private static readonly Color Zone = Color.FromHex("#0000FF");
     private static readonly Color Ball = Color.FromHex("#FF0000");
+    private static readonly Color Merged = Color.FromHex("#FFFF00");
 
     private static readonly Vector3 RopeAnchor = new(10f, 5f, 0f);
 
@@ -21,6 +22,8 @@ public sealed class PhysicsViewTests : IDisposable
         _p.StaticBox("floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 4f));
         _p.StaticBox("zone", new Vector3(-10f, 2f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
         _p.Sphere("resting", new Vector3(0f, 0.5f, 0f));
+        var merged = _p.Object("merged", new Vector3(20f, 5f, 0f));
+        merged.AddComponent<MeshCollider>().Mesh = ColliderMesh.From(Primitives.Cube(2f));
         var swinging = _p.Sphere("swinging", RopeAnchor + new Vector3(3f, 0f, 0f), gravity: false);
         var rope = swinging.SceneObject.AddComponent<SpringJoint>();
         rope.AutoConfigureConnectedAnchor = false;
@@ -52,7 +55,12 @@ public sealed class PhysicsViewTests : IDisposable
         Assert.Equal(12, lines.Count(l => l.Color == Floor));
         Assert.Equal(12, lines.Count(l => l.Color == Zone));
         Assert.Equal(2 * 3 * DebugDrawList.CircleSegments, lines.Count(l => l.Color == Ball));
-        Assert.All(lines.Where(l => l.Color == Zone), l => Assert.InRange(l.From.X, -11.001f, -8.999f));
+        Assert.All(lines.Where(l => l.Color == Zone), l => Assert.True(l.Dashed && l.From.X is >= -11.001f and <= -8.999f));
+        Assert.DoesNotContain(lines, l => l.Dashed && l.Color != Zone);
+        // A cube's mesh is drawn by its twelve edges, without the diagonals of its faces.
+        var cube = lines.Where(l => l.Color == Merged).ToArray();
+        Assert.Equal(12, cube.Length);
+        Assert.All(cube, l => Assert.Equal(2f, Vector3.Distance(l.From, l.To), 4));
 
         // The rope: one line between its anchors, then its range as circles about the fixed end.
         var rope = Assert.Single(lines, l => l.Color == PhysicsView.JointColor);
@@ -79,6 +87,6 @@ public sealed class PhysicsViewTests : IDisposable
 
     private sealed class NamePalette : IColliderPalette
     {
-        public Color ColorOf(PhysicsCollider collider) => collider.IsTrigger ? Zone : collider.Name == "floor" ? Floor : Ball;
+        public Color ColorOf(PhysicsCollider collider) => collider.IsTrigger ? Zone : collider.Name switch { "floor" => Floor, "merged" => Merged, _ => Ball };
     }
 }

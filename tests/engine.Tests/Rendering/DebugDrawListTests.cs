@@ -5,8 +5,7 @@ namespace Hookline.Engine.Tests.Rendering;
 
 public sealed class DebugDrawListTests
 {
-    private static readonly Vector3[] Triangle = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
-    private static readonly int[] TriangleIndices = [0, 1, 2];
+    private static readonly Vector3[] Segments = [Vector3.Zero, Vector3.UnitX, Vector3.UnitX, Vector3.UnitY, Vector3.UnitY, Vector3.Zero];
 
     private static void DrawEveryShape(DebugDrawList list)
     {
@@ -18,7 +17,7 @@ public sealed class DebugDrawListTests
         list.Box(world, Vector3.Zero, Vector3.One, Color.White);
         list.Sphere(world, Vector3.Zero, 1f, Color.White);
         list.Capsule(world, Vector3.Zero, 0.5f, 2f, Color.White);
-        list.Triangles(world, Triangle, TriangleIndices, Color.White);
+        list.Segments(world, Segments, Color.White, dashed: true);
     }
 
     [Fact]
