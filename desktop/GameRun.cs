@@ -55,8 +55,7 @@ public static class GameRun
             if (replay.Header.preferences is { } preferences) File.WriteAllText(preferencesPath, preferences);
         }
 
-        using var fileLog = new FileLogSink(Path.Combine(folders.State, LogFile));
-        Log.SetSinks(new ConsoleLogSink { MinimumLevel = options.Dev ? LogLevel.Info : LogLevel.Warning }, fileLog);
+        UseLog(folders, options);
 
         var header = replay?.Header ?? new InputLogHeader
         {
@@ -66,8 +65,8 @@ public static class GameRun
             levels = options.Levels,
             dev = options.Dev,
             frameStep = FixedFrameStep,
-            savedData = File.Exists(savePath) ? File.ReadAllText(savePath) : null,
-            preferences = File.Exists(preferencesPath) ? File.ReadAllText(preferencesPath) : null,
+            savedData = options.RecordPath is null ? null : StartingFile(savePath),
+            preferences = options.RecordPath is null ? null : StartingFile(preferencesPath),
         };
         if (replay is not null) WarnOnVersion(replay.Header);
         DevelopmentMode.Enabled = header.dev;
@@ -106,14 +105,19 @@ public static class GameRun
         var levels = game.Levels;
         if (levels is not null) levels.onLevelPlayed += r => Console.WriteLine(LevelLine(r));
 
+        if (options.Headless) game.SaveNotices.onNotice += (_, text) => Console.Error.WriteLine("hookline: " + text);
+
         int code = options.Headless ? RunHeadless(game, capture) : RunWindow(game, capture, options);
         if (code != 0) return code;
         int replayCode = capture.Finish(game.StateHash());
+        // A run whose progress is not on disk is no plain success.
+        bool unsaved = game.Saved.LastSaveFailed;
         if (levels is not null && levels.Done)
         {
-            Console.WriteLine(Summary(levels.results));
+            Console.WriteLine(Summary(levels.results) + (unsaved ? UnsavedSummary : ""));
             if (levels.results.Exists(r => !r.Won)) return 1;
         }
+        if (unsaved) return Fail(1, "the progress of this run could not be saved to " + game.Saved.FullPath);
         return replayCode;
     }
 
@@ -170,6 +174,21 @@ public static class GameRun
         return 0;
     }
 
+    // A log that cannot be written (a read-only folder, a folder or a FIFO in its place) must not stop
+    // the game: the terminal gets everything it would have shown, and is told so once.
+    private static void UseLog(DataFolders folders, DesktopOptions options)
+    {
+        var console = new ConsoleLogSink { MinimumLevel = options.Dev ? LogLevel.Info : LogLevel.Warning };
+        var path = Path.Combine(folders.State, LogFile);
+        if (FileLogSink.TryOpen(path, out var problem) is { } file)
+        {
+            Log.SetSinks(console, file);
+            return;
+        }
+        Log.SetSinks(console);
+        Log.Warning($"The log {path} cannot be written ({problem}); logging to the terminal only");
+    }
+
     /// <summary>Where F12 saves a picture of the window: the state folder's "screenshots", named by the time.</summary>
     public static string ScreenshotFile(DataFolders folders)
     {
@@ -201,12 +220,26 @@ public static class GameRun
         return null;
     }
 
+    // A file the loaders will find unreadable is recorded as absent: the replay then starts fresh as they do.
+    private static string? StartingFile(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try { return SafeFile.ReadAllText(path); }
+        catch (IOException e)
+        {
+            Log.Warning($"The input log records {path} as absent: {e.Message}");
+            return null;
+        }
+    }
+
     private static void WarnOnVersion(InputLogHeader recorded)
     {
         var version = VersionUtils.GetVersionData().GetFullDebugVersion();
         if (recorded.version != version)
             Log.Warning($"The input log was recorded with version {recorded.version}, this is {version}: the replay may differ");
     }
+
+    public const string UnsavedSummary = "; progress NOT saved";
 
     public static string LevelLine(LevelResult r) => string.Create(CultureInfo.InvariantCulture,
         $"level {r.LevelIndex} {(r.Won ? "won" : "lost")} in {r.Seconds:0.0} s, {r.Throws} throws");

@@ -11,12 +11,18 @@ public static class PasswordHash
 {
     public const string Scheme = "pbkdf2-sha256";
     private const int DefaultIterations = 100_000;
+
+    /// <summary>Fewer is too weak to be worth a hash; more would freeze the game at every check.</summary>
+    public const int MinIterations = 10_000;
+    public const int MaxIterations = 2_000_000;
     private const int SaltBytes = 16;
     private const int HashBytes = 32;
 
     /// <summary>A new record for <paramref name="secret"/> with a fresh random salt.</summary>
     public static string Create(string secret, int iterations = DefaultIterations)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(iterations, MinIterations);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(iterations, MaxIterations);
         var salt = RandomNumberGenerator.GetBytes(SaltBytes);
         var hash = Derive(secret, salt, iterations);
         return string.Join('$', Scheme, iterations.ToString(System.Globalization.CultureInfo.InvariantCulture), Convert.ToBase64String(salt), Convert.ToBase64String(hash));
@@ -26,8 +32,10 @@ public static class PasswordHash
     public static bool IsWellFormed(string record, out string error)
     {
         error = "";
-        if (TryParse(record, out _, out _, out _)) return true;
-        error = "expected \"" + Scheme + "$<iterations>$<salt base64>$<hash base64>\"";
+        if (TryParse(record, out int iterations, out _, out _)) return true;
+        error = iterations is < MinIterations or > MaxIterations
+            ? $"the iteration count {iterations} is outside {MinIterations} to {MaxIterations}"
+            : "expected \"" + Scheme + "$<iterations>$<salt base64>$<hash base64>\"";
         return false;
     }
 
@@ -48,7 +56,7 @@ public static class PasswordHash
         salt = hash = Array.Empty<byte>();
         var parts = record.Trim().Split('$');
         if (parts.Length != 4 || parts[0] != Scheme) return false;
-        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out iterations) || iterations < 1) return false;
+        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out iterations) || iterations is < MinIterations or > MaxIterations) return false;
         try
         {
             salt = Convert.FromBase64String(parts[2]);

@@ -138,7 +138,7 @@ public static class PersitantDataUtils
         {
             var aside = SafeFile.SetAside(path);
             s_pendingSetAside.Remove(path);
-            Log.Warning($"Unreadable saved data set aside as {aside}; starting from fresh data");
+            Log.Warning($"Unreadable saved data set aside as {aside}");
             return true;
         }
         catch (IOException e)

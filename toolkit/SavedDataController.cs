@@ -24,6 +24,9 @@ public abstract class SavedDataController<DataType> : Component where DataType :
     private bool _diskHoldsKept;
     private (DateTime, long)? _diskStamp;
 
+    /// <summary>The file the record is saved in.</summary>
+    public string FullPath => PersitantDataUtils.GetFullPersitantPath(dataPath);
+
     /// <summary>How the record was found at load; null until it was loaded.</summary>
     public SavedDataLoad? LoadOutcome { get; private set; }
 

@@ -1,20 +1,51 @@
+using Hookline.Engine.Storage;
+
 namespace Hookline.Engine;
 
-/// <summary>Appends log lines to a file (flushed per line so a crash keeps the lines before it).</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
+/// <summary>
+/// Appends log lines to a capped, rotated file (<see cref="RotatingLineFile"/>), each written through at
+/// once so a crash keeps the lines before it. A line that cannot be written is dropped; the first such
+/// failure of a run is reported to standard error, as the rest of the log still is.
+/// </summary>
+public sealed class FileLogSink : ILogSink
 {
-    private readonly StreamWriter _writer;
+    private bool _failureReported;
 
-    public FileLogSink(string path)
-    {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        Path = path;
-    }
+    private FileLogSink(string path) => Path = path;
 
     public string Path { get; }
 
-    public void Write(in LogEntry entry) => _writer.WriteLine(DateTime.UtcNow.ToString("O") + " " + LogFormat.Line(entry));
+    /// <summary>A sink on <paramref name="path"/> when the file can be written; null and the reason otherwise.</summary>
+    public static FileLogSink? TryOpen(string path, out string problem)
+    {
+        problem = "";
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+            RotatingLineFile.CheckWritable(path);
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
 
-    public void Dispose() => _writer.Dispose();
+    public void Write(in LogEntry entry)
+    {
+        try
+        {
+            Append(LogFormat.Line(entry));
+            _failureReported = false;
+        }
+        catch (IOException e)
+        {
+            if (_failureReported) return;
+            _failureReported = true;
+            Console.Error.WriteLine($"warning: the log {Path} cannot be written, lines go to the terminal only: {e.Message}");
+        }
+    }
+
+    private void Append(string line) => RotatingLineFile.Append(Path, DateTime.UtcNow.ToString("O") + " " + line);
 }

@@ -6,6 +6,7 @@ namespace Hookline.Engine.Sdk;
 /// <summary>
 /// Where the SDK layers report: one JSON object per line in "events.jsonl" of the state folder, and the
 /// same line in the log at information level, so a developer can read what a store build would send.
+/// The file is capped and rotated like the log.
 /// </summary>
 public static class SdkEventLog
 {
@@ -30,7 +31,7 @@ public static class SdkEventLog
         try
         {
             Directory.CreateDirectory(PlatformStorage.Folders.State);
-            File.AppendAllText(FilePath, text + "\n");
+            RotatingLineFile.Append(FilePath, text);
             s_writeFailureLogged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

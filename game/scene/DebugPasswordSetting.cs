@@ -22,7 +22,7 @@ public static class DebugPasswordSetting
         string record;
         try
         {
-            record = File.ReadAllText(path).Trim();
+            record = SafeFile.ReadAllText(path).Trim();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -129,6 +129,11 @@ public static class GameSceneBuilder
             r.cohorts = cohorts;
             r.rating = rating;
         }) : null;
+        var saveNotices = Create<SaveNotices>(scene, "Save Notices", n =>
+        {
+            n.savedDataController = saved;
+            n.notice = notice;
+        });
         Create<GamePause>(scene, "Game Pause", p =>
         {
             p.pauseController = pause;
@@ -144,6 +149,7 @@ public static class GameSceneBuilder
             Fps = fps,
             Notice = notice,
             ContentReload = reload,
+            SaveNotices = saveNotices,
             Bot = autoplay.Bot,
             Levels = autoplay.Levels,
         };

@@ -40,6 +40,9 @@ public sealed class GameWorld
     /// <summary>Development: reloads the content when a file of it is saved (null when not watching).</summary>
     public LiveContentReload? ContentReload { get; init; }
 
+    /// <summary>What the player is told about the save at risk.</summary>
+    public required SaveNotices SaveNotices { get; init; }
+
     /// <summary>The bot, when the game plays itself.</summary>
     public AutoplayBot? Bot { get; init; }
 

@@ -23,18 +23,23 @@ public sealed class UINotice : UniqueInstance<UINotice>
     public float fade = 0.2f;
 
     [NotCopied] private float _shownAt = float.NegativeInfinity;
+    [NotCopied] private float _shownFor;
 
     /// <summary>The text on show, or null when no notice is shown.</summary>
     public string? Shown => panel is { ActiveSelf: true } ? message?.text : null;
 
     /// <summary>Shows the translation of <paramref name="key"/> in the current language.</summary>
-    public void ShowKey(string key) => Show(LocalizationUtils.Localize(LocalizationManager.Instance?.CurrentLocale, key));
+    public void ShowKey(string key, float? seconds = null) => Show(Localize(key), seconds);
 
-    /// <summary>Shows <paramref name="text"/> as written.</summary>
-    public void Show(string text)
+    /// <summary>The translation of <paramref name="key"/> in the current language.</summary>
+    public static string Localize(string key) => LocalizationUtils.Localize(LocalizationManager.Instance?.CurrentLocale, key);
+
+    /// <summary>Shows <paramref name="text"/> as written, for <paramref name="seconds"/> (default <see cref="duration"/>).</summary>
+    public void Show(string text, float? seconds = null)
     {
         if (message is not null) message.text = text;
         _shownAt = Now;
+        _shownFor = seconds ?? duration;
         panel?.SetActive(true);
         Apply();
     }
@@ -55,13 +60,13 @@ public sealed class UINotice : UniqueInstance<UINotice>
     private void Apply()
     {
         float age = Now - _shownAt;
-        if (age >= fade * 2f + duration)
+        if (age >= fade * 2f + _shownFor)
         {
             Hide();
             return;
         }
         if (group is null) return;
-        float edge = float.Min(age, fade * 2f + duration - age);
+        float edge = float.Min(age, fade * 2f + _shownFor - age);
         group.Alpha = fade <= 0f ? 1f : float.Clamp(edge / fade, 0f, 1f);
     }
 }

@@ -38,7 +38,7 @@ public sealed class DebugPasswordSettingTests : IDisposable
     [Fact]
     public void TheEnvironmentSecretIsHashedAtOnceAndWinsOverTheFile()
     {
-        File.WriteAllText(FilePath, PasswordHash.Create("from file", iterations: 1000));
+        File.WriteAllText(FilePath, PasswordHash.Create("from file", iterations: PasswordHash.MinIterations));
 
         var record = Resolve("from env");
 
@@ -50,7 +50,7 @@ public sealed class DebugPasswordSettingTests : IDisposable
     [Fact]
     public void TheFileHoldsAHashRecord()
     {
-        var stored = PasswordHash.Create("tester", iterations: 1000);
+        var stored = PasswordHash.Create("tester", iterations: PasswordHash.MinIterations);
         File.WriteAllText(FilePath, stored + "\n");
 
         Assert.Equal(stored, Resolve());
@@ -65,5 +65,22 @@ public sealed class DebugPasswordSettingTests : IDisposable
         var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(FilePath, error.Message);
         Assert.Contains("malformed", error.Message);
+    }
+
+    [Fact]
+    public void A_file_that_could_freeze_the_game_is_refused_with_its_path()
+    {
+        // An iteration count that would take minutes per check, then a FIFO nobody writes to.
+        File.WriteAllText(FilePath, "pbkdf2-sha256$2147483647$c2FsdA==$AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=");
+        Assert.Equal("", Resolve());
+        File.Delete(FilePath);
+        System.Diagnostics.Process.Start("mkfifo", FilePath).WaitForExit();
+        Assert.Equal("", Resolve());
+
+        var errors = _log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, m => Assert.StartsWith(FilePath, m));
+        Assert.Contains("iteration count 2147483647", errors[0]);
+        Assert.Contains("not a regular file", errors[1]);
     }
 }

@@ -80,7 +80,7 @@ public class DebugToggleTests : SceneFixture
     [Fact]
     public void OnlyTheRightPasswordUnlocksAndTheLockStaysOff()
     {
-        var toggle = AddToggle(PasswordHash.Create(Secret, iterations: 1000));
+        var toggle = AddToggle(PasswordHash.Create(Secret, iterations: PasswordHash.MinIterations));
         toggle.SetEnabled(true);
 
         toggle.passInput!.Text = "tester's kez";
@@ -103,7 +103,7 @@ public class DebugToggleTests : SceneFixture
     [Fact]
     public void EndingTheEditSubmitsTheEntry()
     {
-        var toggle = AddToggle(PasswordHash.Create(Secret, iterations: 1000));
+        var toggle = AddToggle(PasswordHash.Create(Secret, iterations: PasswordHash.MinIterations));
         toggle.SetEnabled(true);
         toggle.passInput!.Text = Secret;
         toggle.passInput.BeginEdit();
