@@ -98,6 +98,8 @@ public sealed class DesktopOptions
 
     private void Check(bool afterGiven)
     {
+        if (DataDir is not null && CommandLinePaths.DataDirProblem(DataDir) is { } dataDir) throw new ArgumentException(dataDir);
+        if (ScreenshotPath is not null && CommandLinePaths.ScreenshotProblem(ScreenshotPath) is { } screenshot) throw new ArgumentException(screenshot);
         if (Levels is not null && !Autoplay) throw new ArgumentException("--levels needs --autoplay");
         if (RecordPath is not null && ReplayPath is not null) throw new ArgumentException("--record and --replay cannot be used together");
         if (afterGiven && ScreenshotPath is null) throw new ArgumentException("--after needs --screenshot");

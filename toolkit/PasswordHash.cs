@@ -33,7 +33,7 @@ public static class PasswordHash
     {
         error = "";
         if (TryParse(record, out int iterations, out _, out _)) return true;
-        error = iterations is < MinIterations or > MaxIterations
+        error = iterations is not 0 and (< MinIterations or > MaxIterations)
             ? $"the iteration count {iterations} is outside {MinIterations} to {MaxIterations}"
             : "expected \"" + Scheme + "$<iterations>$<salt base64>$<hash base64>\"";
         return false;

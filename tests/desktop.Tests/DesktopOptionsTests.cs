@@ -43,4 +43,35 @@ public sealed class DesktopOptionsTests
         var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(line.Split(' ')));
         Assert.Contains(message, e.Message);
     }
+
+    [Fact]
+    public void Bad_data_folders_and_screenshot_paths_are_command_line_errors()
+    {
+        var dir = Directory.CreateTempSubdirectory("hookline-paths-").FullName;
+        try
+        {
+            var file = Path.Combine(dir, "file");
+            File.WriteAllText(file, "");
+            var longName = new string('a', 300);
+            (string[] Line, string Message)[] cases =
+            [
+                (["--data-dir", ""], "--data-dir needs a path, got an empty one"),
+                (["--data-dir", file], $"--data-dir {file} is a file, not a folder"),
+                (["--data-dir", Path.Combine(file, "below", "deeper")], $"lies under {file}, which is a file"),
+                (["--data-dir", Path.Combine(dir, longName)], "has a name of 300 characters, at most 255"),
+                (["--data-dir", "/" + string.Join('/', Enumerable.Repeat("abcdefgh", 600))], "is too long"),
+                (["--screenshot", dir], "is a folder; give the file to save"),
+                (["--screenshot", Path.Combine(dir, "shot")], "needs the extension .png"),
+                (["--screenshot", Path.Combine(dir, "shot.gif")], "needs the extension .png"),
+                (["--screenshot", Path.Combine(file, "shot.png")], $"lies under {file}, which is a file"),
+                (["--screenshot", "/proc/shots/shot.png"], "cannot be written there"),
+            ];
+            foreach (var (line, message) in cases)
+                Assert.Contains(message, Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(line)).Message);
+            Assert.Equal(Path.Combine(dir, "new", "shot.PNG"), DesktopOptions.Parse(["--screenshot", Path.Combine(dir, "new", "shot.PNG"), "--data-dir", Path.Combine(dir, "new")]).ScreenshotPath);
+            // The check of a place leaves nothing there.
+            Assert.Equal(["file"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }
