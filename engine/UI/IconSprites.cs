@@ -68,6 +68,10 @@ public static class IconSprites
         return d;
     });
 
+    /// <summary>A thin ring: the outline of a marker.</summary>
+    public static Texture Ring(int size = 128) => SpriteShapes.Shape(size, size, "ring", p =>
+        float.Abs(Sdf.Circle(p, new Vector2(size * 0.5f), size * 0.44f)) - size * 0.04f);
+
     /// <summary>A ball with three speed lines behind it: motion on screen.</summary>
     public static Texture Motion(int size = 128) => SpriteShapes.Shape(size, size, "motion", p =>
     {

@@ -36,6 +36,7 @@ public static class UiRootBuilder
         settings.Transform.SetAsLastSibling();
         confirm.Transform.SetAsLastSibling();
         confirmExit.Transform.SetAsLastSibling();
+        HintLayout.Build(screens, app);
         var hud = HudLayout.Build(screens, sounds.CoinsPaid, sounds.CoinArrived);
 
         var debug = DebugPanelLayout.Build(root, gameUi, debugPasswordHash);

@@ -33,11 +33,12 @@ public static class EffectTemplates
     /// <summary>A click that throws nothing: a small, quick puff at the click and a soft breath.</summary>
     public static FX Miss()
     {
-        var fx = Build("fx-miss", EffectPalette.Miss, 8, 1.6f, 0.22f, SynthesizedSounds.Miss, "", maxPerSecond: 8f);
+        var fx = Build("fx-miss", EffectPalette.Miss, 8, 2f, 0.25f, SynthesizedSounds.Miss, "", maxPerSecond: 8f);
         var particles = fx.particles!;
         particles.GravityScale = 0f;
-        particles.SizeMin = 0.1f;
-        particles.SizeMax = 0.14f;
+        particles.SizeMin = 0.22f;
+        particles.SizeMax = 0.32f;
+        particles.Additive = false;
         return fx;
     }
 
