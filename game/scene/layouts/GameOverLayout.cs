@@ -19,12 +19,6 @@ public static class GameOverLayout
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f);
         UiKit.Text(UiKit.Node("title", root, top, new Vector2(0f, -350f), new Vector2(1000f, 180f)), UiStyle.TextTitle, UiStyle.Coral, "GAMEOVER_TITLE");
-        menu.progressText = UiKit.Text(UiKit.Node("progress", root, top, new Vector2(0f, -520f), new Vector2(900f, 90f)), UiStyle.TextBody, UiStyle.Paper);
-        var bar = UiKit.Node("progress-bar", root, top, new Vector2(0f, -610f), new Vector2(640f, 36f));
-        UiKit.Image(bar, UiStyle.PanelInset, UiStyle.Capsule(bar.SizeDelta));
-        var done = UiKit.Image(UiKit.Fill("fill", bar, 6f), UiStyle.Gold, UiStyle.Capsule(new Vector2(628f, 24f)));
-        done.FillMethod = ImageFillMethod.Horizontal;
-        menu.progressFill = done;
 
         var respawn = UiKit.Node("respawn", root, centre, new Vector2(0f, -40f), new Vector2(800f, 820f));
         UiKit.Text(UiKit.Node("question", respawn, top, Vector2.Zero, new Vector2(800f, 110f)), UiStyle.TextHeading, UiStyle.Paper, "GAMEOVER_REVIVE_QUESTION");
@@ -44,6 +38,14 @@ public static class GameOverLayout
 
         var retry = UiKit.Node("retry", root, centre, new Vector2(0f, -120f), new Vector2(640f, 190f));
         UiKit.Button(retry, "GAMEOVER_RETRY", UiStyle.Gold, UiStyle.Ink, UiStyle.TextHeading).Clicked += menu.Retry;
+        // How far the run got, just above the button that tries again (the revive offer keeps its own room).
+        var over = new Vector2(0.5f, 1f);
+        menu.progressText = UiKit.Text(UiKit.Node("progress", retry, over, new Vector2(0f, 160f), new Vector2(900f, 90f)), UiStyle.TextBody, UiStyle.Paper);
+        var bar = UiKit.Node("progress-bar", retry, over, new Vector2(0f, 70f), new Vector2(640f, 36f));
+        UiKit.Image(bar, UiStyle.PanelInset, UiStyle.Capsule(bar.SizeDelta));
+        var done = UiKit.Image(UiKit.Fill("fill", bar, 6f), UiStyle.Gold, UiStyle.Capsule(new Vector2(628f, 24f)));
+        done.FillMethod = ImageFillMethod.Horizontal;
+        menu.progressFill = done;
         menu.retryCont = retry.SceneObject;
         respawn.SceneObject.SetActive(false);
         retry.SceneObject.SetActive(false);
