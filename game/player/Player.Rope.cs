@@ -68,6 +68,7 @@ public sealed partial class Player
     /// </summary>
     public void GoToTheHook(Vector3 target)
     {
+        pulls++;
         var pull = Def.forceGotToHook * (target - Transform.Position);
         if (rigidbody is not null) rigidbody.Velocity = pull;
         else if (rigidbody2D is not null) rigidbody2D.Velocity = new Vector2(pull.X, pull.Y);

@@ -52,6 +52,9 @@ public sealed partial class Player : CoreBehaviour, ICoreAvatar
     [NotCopied] public bool lastNoGrab;
     [NotCopied] public bool isHold;
 
+    /// <summary>Times <see cref="GoToTheHook"/> set the avatar's velocity: a jump in speed that no collision made.</summary>
+    [NotCopied] public int pulls;
+
     /// <summary>A touch aimed a throw: the aim point and whether it is a no-grab throw. A touch that finds nothing raises nothing.</summary>
     public event Action<Vector3, bool>? onThrow;
 

@@ -54,6 +54,11 @@ public static class GameSceneBuilder
             e.fxSection = EffectTemplates.Section();
         });
         Create<HookCursor>(scene, "Hook Cursor", c => c.core = core);
+        Create<AvatarBumps>(scene, "Avatar Bumps", b =>
+        {
+            b.core = core;
+            b.fxBump = EffectTemplates.Bump();
+        });
         Create<MissCue>(scene, "Miss Cue", m =>
         {
             m.core = core;
