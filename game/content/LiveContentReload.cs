@@ -17,6 +17,7 @@ public sealed class LiveContentReload : Component
     public ABFeaturesController? features;
     public ToolkitABCohortProvider? cohorts;
     public RatingManager? rating;
+    public ThemeController? themes;
     public UIContentError? banner;
 
     /// <summary>The content folder the game was loaded from.</summary>
@@ -69,6 +70,8 @@ public sealed class LiveContentReload : Component
         if (features is not null) features.def = content.Features;
         if (cohorts is not null) cohorts.cohortsDef = content.Cohorts;
         if (rating is not null) rating.conf = content.Rating;
+        // The rebuild's warm-up dresses the level in the new themes.
+        if (themes is not null) themes.themes = content.Themes;
     }
 
     // A run goes on at its section; behind the main menu the level is rebuilt there; from an end screen

@@ -36,7 +36,7 @@ public static class GameSceneBuilder
         var sun = Create<DirectionalLight>(scene, "Sun", l => l.Transform.Rotation = Rotations.FromEuler(50f, 30f, 0f));
 
         var core = BuildCore(scene, content.Core, setup, rig);
-        Create<ThemeController>(scene, "Themes", t =>
+        var themes = Create<ThemeController>(scene, "Themes", t =>
         {
             t.core = core;
             t.themes = content.Themes;
@@ -133,6 +133,7 @@ public static class GameSceneBuilder
             r.features = features;
             r.cohorts = cohorts;
             r.rating = rating;
+            r.themes = themes;
         }) : null;
         var saveNotices = Create<SaveNotices>(scene, "Save Notices", n =>
         {

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Hookline.Engine;
+using Hookline.Engine.Rendering;
 using Hookline.Engine.Storage;
 using NIB.LoomToolkit;
 
@@ -96,13 +97,21 @@ public sealed class LiveContentReloadTests : IDisposable
         Assert.InRange(avatar.X - Core.CurrentSection.startLevel!.Position.X, -0.5f, 0.5f);
     }
 
-    [Fact]
-    public void A_good_edit_of_the_configuration_reaches_the_new_avatar()
+    public static TheoryData<string, string, string, Func<ShippedGame, bool>> ConfigurationEdits => new()
     {
-        Edit("config/core.json", text => Regex.Replace(text, "\"nbrLife\": \\d+", "\"nbrLife\": 7"));
-        Assert.Equal(("config/core.json", null), RunUntilReloaded());
+        { "config/core.json", "\"nbrLife\": \\d+", "\"nbrLife\": 7", g => Assert.IsType<Player>(g.Core.CurrentPlayer).nbrLife == 7 },
+        { "config/themes.json", "\"skyTop\": \"#1F4A9E\"", "\"skyTop\": \"#1F4AA0\"", g => g.World.Camera.BackgroundTop == Color.FromHex("#1F4AA0") },
+    };
 
-        Assert.Equal(7, Assert.IsType<Player>(Core.CurrentPlayer).nbrLife);
+    [Theory]
+    [MemberData(nameof(ConfigurationEdits))]
+    public void A_good_edit_of_the_configuration_reaches_the_rebuilt_level(string file, string pattern, string replacement, Func<ShippedGame, bool> applied)
+    {
+        Assert.False(applied(_game));
+        Edit(file, text => Regex.Replace(text, pattern, replacement));
+        Assert.Equal((file, null), RunUntilReloaded());
+
+        Assert.True(applied(_game));
         Assert.Equal(2, Core.CurrentSectionIndex);
     }
 
