@@ -19,7 +19,7 @@ public sealed class RatingManager : UniqueInstance<RatingManager>
     {
         if (conf is not null)
             foreach (var entry in conf.platformsConf)
-                if (entry.platform == platform) return UrlOpener.Open(entry.ratingUrl);
+                if (entry.platform == platform) return Scene!.UrlOpener.Open(entry.ratingUrl);
         Log.Error("OpenRating called but no conf defined for current platform.", this);
         return false;
     }

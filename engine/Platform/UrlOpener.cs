@@ -4,14 +4,15 @@ namespace Hookline.Engine.Platform;
 
 /// <summary>
 /// Opens a web address with the system's opener. Only absolute http and https addresses are opened;
-/// the address goes to the opener as a single argument, never through a shell.
+/// the address goes to the opener as a single argument, never through a shell. Each scene has its own
+/// (<see cref="Scene.UrlOpener"/>).
 /// </summary>
-public static class UrlOpener
+public sealed class UrlOpener
 {
     /// <summary>Starts the opener process; true when it started. Tests replace it to see what would run.</summary>
-    public static Func<ProcessStartInfo, bool> Launch { get; set; } = StartProcess;
+    public Func<ProcessStartInfo, bool> Launch { get; set; } = StartProcess;
 
-    public static bool Open(string? address)
+    public bool Open(string? address)
     {
         if (!IsWebAddress(address))
         {

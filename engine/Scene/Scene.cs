@@ -47,6 +47,9 @@ public sealed class Scene
 
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>Opens web addresses (a store page) with the system's opener.</summary>
+    public Platform.UrlOpener UrlOpener { get; } = new();
+
     /// <summary>Where the scene's sounds play: silent until a host with a sound device installs its output.</summary>
     public IAudioOutput AudioOutput { get; set; } = new SilentAudioOutput();
 

@@ -9,13 +9,10 @@ public sealed class SettingsTests : IDisposable
 {
     private readonly UiFixture _f = new();
 
-    private readonly Func<ProcessStartInfo, bool> _previousLaunch = UrlOpener.Launch;
-
     public SettingsTests() => _f.Start();
 
     public void Dispose()
     {
-        UrlOpener.Launch = _previousLaunch;
         _f.Dispose();
     }
 
@@ -108,7 +105,7 @@ public sealed class SettingsTests : IDisposable
     public void RateOpensTheShippedStorePageOfTheRunningPlatform()
     {
         var launched = new List<ProcessStartInfo>();
-        UrlOpener.Launch = info => { launched.Add(info); return true; };
+        _f.Scene.UrlOpener.Launch = info => { launched.Add(info); return true; };
         var shipped = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates()).Rating.platformsConf;
         string page = shipped.Single(e => e.platform == PlatformInfo.Current).ratingUrl;
         _f.Root.mainMenu!.OpenSettings();

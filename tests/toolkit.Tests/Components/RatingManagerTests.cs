@@ -8,15 +8,8 @@ namespace Hookline.Toolkit.Tests.Components;
 public sealed class RatingManagerTests : SceneFixture
 {
     private readonly List<ProcessStartInfo> _launched = new();
-    private readonly Func<ProcessStartInfo, bool> _previousLaunch = UrlOpener.Launch;
 
-    public RatingManagerTests() => UrlOpener.Launch = info => { _launched.Add(info); return true; };
-
-    public override void Dispose()
-    {
-        UrlOpener.Launch = _previousLaunch;
-        base.Dispose();
-    }
+    public RatingManagerTests() => Scene.UrlOpener.Launch = info => { _launched.Add(info); return true; };
 
     private RatingManager Manager(PlatformKind running, params (PlatformKind Platform, string Url)[] entries)
     {
