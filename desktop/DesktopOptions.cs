@@ -158,6 +158,6 @@ public sealed class DesktopOptions
         throw new ArgumentException($"Option {name} needs a size WIDTHxHEIGHT from {MinWindowSide} to {MaxWindowSide} pixels a side, such as 540x960; got \"{text}\"");
     }
 
-    public const int MinWindowSide = 240;
+    public const int MinWindowSide = Hookline.Engine.Raylib.Window.WindowOptions.MinSide;
     public const int MaxWindowSide = 8192;
 }

@@ -24,13 +24,14 @@ public sealed class RatingManager : UniqueInstance<RatingManager>
         return false;
     }
 
-    public static void TryOpenRating()
+    /// <summary>Opens the store page through the scene's instance; false when there is none or it could not be opened.</summary>
+    public static bool TryOpenRating()
     {
         if (!IsAlive(Instance))
         {
             Log.Error("TryOpenRating but there is not RatingManager instance in the scene.");
-            return;
+            return false;
         }
-        Instance.OpenRating();
+        return Instance.OpenRating();
     }
 }

@@ -15,6 +15,8 @@ public sealed class GameWindow : IDisposable
     private bool _focused = true;
     private bool _minimized;
     private int _appliedFrameRate;
+    private readonly int _minWidth;
+    private readonly int _minHeight;
 
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no display.</summary>
     public GameWindow(WindowOptions options)
@@ -27,7 +29,9 @@ public sealed class GameWindow : IDisposable
         RaylibLog.Route(options.VerboseNativeLog);
         OpenFrom(options.NativeCaptureFolder, () => InitWindow(options.Width, options.Height, options.Title));
         if (!IsWindowReady()) throw new NoDisplayException("The window could not be opened (see the raylib log above)");
-        SetWindowMinSize(options.MinWidth, options.MinHeight);
+        _minWidth = options.MinWidth;
+        _minHeight = options.MinHeight;
+        SetWindowMinSize(_minWidth, _minHeight);
         SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(options.TargetFrameRate);
         if (options.Fullscreen) ToggleFullscreen();
@@ -74,6 +78,7 @@ public sealed class GameWindow : IDisposable
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
 
+        KeepMinimumSize();
         var screen = scene.Screen;
         screen.Width = Math.Max(1, GetRenderWidth());
         screen.Height = Math.Max(1, GetRenderHeight());
@@ -94,6 +99,16 @@ public sealed class GameWindow : IDisposable
             _minimized = minimized;
             scene.NotifyApplicationPause(minimized);
         }
+    }
+
+    // The window manager normally holds the limit set at opening; without one (or with one that ignores it)
+    // a window dragged smaller is put back to the smallest size the game lays out for.
+    private void KeepMinimumSize()
+    {
+        if (IsFullscreen || IsWindowMinimized()) return;
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        if (w >= _minWidth && h >= _minHeight) return;
+        SetWindowSize(Math.Max(w, _minWidth), Math.Max(h, _minHeight));
     }
 
     private void ApplyFrameRate(int fps)

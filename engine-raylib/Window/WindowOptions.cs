@@ -6,8 +6,11 @@ public sealed class WindowOptions
     public string Title { get; set; } = "Hookline";
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
-    public int MinWidth { get; set; } = 270;
-    public int MinHeight { get; set; } = 480;
+    /// <summary>The smallest window side in pixels: the command line accepts no smaller size, and the live window is kept at least this large.</summary>
+    public const int MinSide = 240;
+
+    public int MinWidth { get; set; } = MinSide;
+    public int MinHeight { get; set; } = MinSide;
     public bool VSync { get; set; } = true;
 
     /// <summary>Frames per second to cap at until the scene runs; from then on its clock's target frame rate rules. 0 runs uncapped.</summary>

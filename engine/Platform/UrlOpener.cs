@@ -43,12 +43,19 @@ public sealed class UrlOpener
         return info;
     }
 
+    /// <summary>How long an opener that ends at once (no browser to hand the address to) is waited for, in milliseconds.</summary>
+    private const int QuickFailureWait = 500;
+
     private static bool StartProcess(ProcessStartInfo info)
     {
         try
         {
             using var process = Process.Start(info);
-            return process is not null;
+            if (process is null) return false;
+            // An opener still running has handed the address on; one that ended with an error found no browser.
+            if (!process.WaitForExit(QuickFailureWait) || process.ExitCode == 0) return true;
+            Log.Error(info.FileName + " could not open a web address (exit code " + process.ExitCode + ")");
+            return false;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {

@@ -11,6 +11,12 @@ public class UISettings : UIMenu
     public Toggle? reduceMotionToggle;
     /// <summary>Opens the publisher's consent settings; shown only where the regulation applies.</summary>
     public SceneObject? gdprButton;
+    /// <summary>The sound row's icon, showing <see cref="soundOnIcon"/> or <see cref="soundOffIcon"/> as the switch stands.</summary>
+    public Image? soundIcon;
+    public Sprite? soundOnIcon;
+    public Sprite? soundOffIcon;
+
+    public const string NoBrowserKey = "NOTICE_NO_BROWSER";
 
     public override void OnSetup()
     {
@@ -28,6 +34,7 @@ public class UISettings : UIMenu
     public void InitSounds()
     {
         if (soundsToggle is not null && Settings is { } settings) soundsToggle.IsOn = settings.AudioEnabled;
+        ShowSoundIcon();
     }
 
     public void InitMotion()
@@ -62,5 +69,19 @@ public class UISettings : UIMenu
     public void ToggleAudio(bool on)
     {
         if (Settings is { } settings) settings.AudioEnabled = on;
+        ShowSoundIcon();
+    }
+
+    /// <summary>Opens the store page to rate the game, or says so when no browser could be opened.</summary>
+    public void Rate()
+    {
+        if (!RatingManager.TryOpenRating()) UINotice.Instance?.ShowKey(NoBrowserKey);
+    }
+
+    private void ShowSoundIcon()
+    {
+        if (soundIcon is null || soundsToggle is null) return;
+        var sprite = soundsToggle.IsOn ? soundOnIcon : soundOffIcon;
+        if (sprite is not null) soundIcon.Sprite = sprite;
     }
 }

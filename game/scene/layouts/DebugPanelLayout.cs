@@ -89,11 +89,14 @@ public static class DebugPanelLayout
         var list = UiKit.Screen<UIMenu>("Results", panel);
         list.hideOnBack = true;
         UiKit.Panel(UiKit.Fill("background", list.Transform), UiStyle.Ink.WithAlpha(0.97f));
-        var entries = UiKit.Node("entries", list.Transform, top, new Vector2(0f, -150f), new Vector2(900f, 900f));
-        entries.Pivot = new Vector2(0.5f, 1f);
+        // Pivot in the middle: a list scaled to fit shrinks towards its centre, as it is laid out.
+        var entries = UiKit.Node("entries", list.Transform, top, new Vector2(0f, -150f - 470f), new Vector2(900f, 940f));
+        entries.Pivot = new Vector2(0.5f);
         var column = entries.SceneObject.AddComponent<UIStackLayout>();
         column.vertical = true;
         column.spacing = 12f;
+        // However many sections or cohorts there are, the list stays inside the panel.
+        column.scaleToFit = true;
         debug.searchResultList = entries;
         debug.searchResultMenu = list;
         debug.searchResultButtonPrefab = EntryTemplate();

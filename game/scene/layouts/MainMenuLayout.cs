@@ -15,10 +15,14 @@ public static class MainMenuLayout
         menu.level = UiKit.Counter(UiKit.Node("level", root, top, new Vector2(0f, -520f), new Vector2(800f, 110f)), UiStyle.TextHeading, UiStyle.Paper, "MENU_LEVEL");
         menu.bestScore = UiKit.Counter(UiKit.Node("best", root, top, new Vector2(0f, -620f), new Vector2(800f, 80f)), UiStyle.TextBody, UiStyle.Muted, "MENU_BEST_SCORE");
 
-        var play = UiKit.Button(UiKit.Node("play", root, bottom, new Vector2(0f, 470f), new Vector2(680f, 180f)), "MENU_PLAY", UiStyle.Gold, UiStyle.Ink, UiStyle.TextHeading);
+        var play = UiKit.Button(UiKit.Node("play", root, bottom, new Vector2(0f, 470f), new Vector2(680f, 180f)), GestureWords.Key("MENU_PLAY"), UiStyle.Gold, UiStyle.Ink, UiStyle.TextHeading);
         play.Clicked += menu.StartGame;
-        var quit = UiKit.Button(UiKit.Node("quit", root, bottom, new Vector2(0f, 330f), new Vector2(420f, 110f)), "MENU_QUIT", UiStyle.PanelFill, UiStyle.Paper, UiStyle.TextBody);
-        quit.Clicked += menu.AskToQuitGame;
+        // A phone app is left with the system's buttons; a desktop game says how to leave it.
+        if (!GestureWords.TouchScreen)
+        {
+            var quit = UiKit.Button(UiKit.Node("quit", root, bottom, new Vector2(0f, 330f), new Vector2(420f, 110f)), "MENU_QUIT", UiStyle.PanelFill, UiStyle.Paper, UiStyle.TextBody);
+            quit.Clicked += menu.AskToQuitGame;
+        }
         menu.quitGamePopup = quitGamePopup;
         var gear = UiKit.IconButton(UiKit.Node("settings", root, new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(140f)), UiStyle.Gear, UiStyle.PanelFill, UiStyle.Paper);
         gear.Clicked += menu.OpenSettings;

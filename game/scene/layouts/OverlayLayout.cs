@@ -5,8 +5,9 @@ using Hookline.Engine.UI;
 using NIB.LoomToolkit;
 
 /// <summary>
-/// The canvas drawn over every screen: the frames-per-second counter in the top-left corner (hidden
-/// until F3), the pause panel with its pause sign and resume countdown, and the notice box.
+/// The canvas drawn over every screen: the frames-per-second counter in the bottom-left corner, clear of
+/// every screen's buttons (hidden until F3), the pause panel with its pause sign and resume countdown,
+/// and the notice box.
 /// </summary>
 public static class OverlayLayout
 {
@@ -19,7 +20,7 @@ public static class OverlayLayout
         root.SetActive(false);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
 
-        var fpsObj = Rect("FPS", root.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(260f, 90f));
+        var fpsObj = Rect("FPS", root.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(24f, 24f), new Vector2(260f, 90f));
         var fpsLabel = fpsObj.AddComponent<TextLabel>();
         fpsLabel.FontSize = 56f;
         fpsLabel.AlignH = TextAlignH.Left;

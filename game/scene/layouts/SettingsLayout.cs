@@ -2,7 +2,6 @@ using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Rendering;
 using Hookline.Engine.UI;
-using NIB.LoomToolkit;
 
 /// <summary>The settings popup: vibration, sound and reduce-motion switches, the store rating, consent button, version, close.</summary>
 public static class SettingsLayout
@@ -25,11 +24,14 @@ public static class SettingsLayout
         menu.vibrationToggle.ValueChanged += menu.ToggleVibrate;
         menu.soundsToggle = Row(panel, "sound", -390f, UiStyle.SoundOn, "SETTINGS_SOUND");
         menu.soundsToggle.ValueChanged += menu.ToggleAudio;
+        menu.soundIcon = menu.soundsToggle.Transform.Parent!.Find("icon")!.SceneObject.GetComponent<Image>();
+        menu.soundOnIcon = UiStyle.SoundOn;
+        menu.soundOffIcon = UiStyle.SoundOff;
         menu.reduceMotionToggle = Row(panel, "reduce-motion", -550f, UiStyle.Motion, "SETTINGS_REDUCE_MOTION");
         menu.reduceMotionToggle.ValueChanged += menu.ToggleReduceMotion;
 
         var rate = UiKit.Button(UiKit.Node("rate", panel, top, new Vector2(0f, -720f), new Vector2(640f, 130f)), "SETTINGS_RATE", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
-        rate.Clicked += RatingManager.TryOpenRating;
+        rate.Clicked += menu.Rate;
 
         var gdpr = UiKit.Button(UiKit.Node("privacy", panel, top, new Vector2(0f, -880f), new Vector2(640f, 130f)), "SETTINGS_PRIVACY", UiStyle.PanelInset, UiStyle.Paper, UiStyle.TextBody);
         gdpr.Clicked += menu.ShowGdpr;

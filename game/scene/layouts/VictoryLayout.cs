@@ -79,7 +79,7 @@ public static class VictoryLayout
 
         gauge.multiplier = UiKit.Counter(UiKit.Node("value", panel, new Vector2(0f, 0f), new Vector2(30f, 40f), new Vector2(200f, 110f)), UiStyle.TextHeading, UiStyle.Gold, "VICTORY_MULTIPLIER", duration: 0.1f);
         gauge.counter = UiKit.Counter(UiKit.Node("coins", panel, new Vector2(1f, 0f), new Vector2(-30f, 40f), new Vector2(220f, 110f)), UiStyle.TextHeading, UiStyle.Paper, "COINS_EARNED", duration: 0.1f);
-        var stop = UiKit.Button(UiKit.Node("stop", panel, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 120f)), "VICTORY_TAP_TO_STOP", UiStyle.Coral, UiStyle.Ink, UiStyle.TextBody);
+        var stop = UiKit.Button(UiKit.Node("stop", panel, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 120f)), GestureWords.Key("VICTORY_TAP_TO_STOP"), UiStyle.Coral, UiStyle.Ink, UiStyle.TextBody);
         gauge.button = stop;
         panel.SceneObject.SetActive(false);
         return gauge;

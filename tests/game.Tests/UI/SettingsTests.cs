@@ -118,4 +118,28 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(UrlOpener.StartInfo(page, PlatformInfo.Current).FileName, info.FileName);
         Assert.Equal([page], info.ArgumentList);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void RateSaysSoWhenNoBrowserCouldBeOpened(bool opened, bool told)
+    {
+        UrlOpener.Launch = _ => opened;
+        _f.Root.mainMenu!.OpenSettings();
+        Settings.Rate();
+        var notice = _f.World.Notice.Shown;
+        Assert.Equal(told, notice is not null);
+        if (told) Assert.DoesNotContain("#", notice);
+    }
+
+    [Fact]
+    public void TheSoundIconShowsWhetherTheSoundIsOn()
+    {
+        var icon = Settings.soundIcon!;
+        Settings.soundsToggle!.IsOn = true;
+        Assert.Same(Settings.soundOnIcon, icon.Sprite);
+        Settings.soundsToggle.IsOn = false;
+        Assert.Same(Settings.soundOffIcon, icon.Sprite);
+        Assert.NotSame(Settings.soundOnIcon, Settings.soundOffIcon);
+    }
 }
