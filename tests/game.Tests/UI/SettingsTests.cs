@@ -124,7 +124,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData(false, true)]
     public void RateSaysSoWhenNoBrowserCouldBeOpened(bool opened, bool told)
     {
-        UrlOpener.Launch = _ => opened;
+        _f.Scene.UrlOpener.Launch = _ => opened;
         _f.Root.mainMenu!.OpenSettings();
         Settings.Rate();
         var notice = _f.World.Notice.Shown;
