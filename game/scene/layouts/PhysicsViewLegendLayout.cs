@@ -40,7 +40,7 @@ public static class PhysicsViewLegendLayout
         var strip = UiKit.Node("Physics View Key", parent, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(Width, perColumn * RowHeight + 20f));
         var group = strip.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        UiKit.Image(strip, Color.Black.WithAlpha(0.45f), UiStyle.Rounded(strip.SizeDelta, 18f));
+        UiKit.Image(strip, Color.Black.WithAlpha(0.7f), UiStyle.Rounded(strip.SizeDelta, 18f));
         for (int i = 0; i < Rows.Length; i++)
         {
             int column = i / perColumn, row = i % perColumn;
