@@ -24,7 +24,7 @@ public sealed class DesktopOptions
           --section K           with --dev: start the level at its section K (0-based; the last one if the level is shorter)
           --physics-view        with --dev: start with the physics view shown
           --seed N              seed of the level generator (a whole number)
-          --autoplay            the bot plays
+          --autoplay            the bot plays; without --levels it plays on through the menus and end screens
           --levels N            with --autoplay: play N levels, print one line per level and a summary, then exit
           --headless            no window and no audio device: fixed steps as fast as the machine runs
           --record FILE         write the run's input log to FILE and print the final state hash

@@ -18,6 +18,7 @@ public sealed class EventSystem
     private readonly UISystem _ui;
     private readonly List<UIHit> _hits = new();
     private readonly PointerEvent[] _pointers = new PointerEvent[InputState.MaxTouches];
+    private readonly PointerEvent _tapper = new() { PointerId = InputState.MaxTouches };
 
     internal EventSystem(UISystem ui)
     {
@@ -47,6 +48,25 @@ public sealed class EventSystem
 
     /// <summary>The ray cast for a pointer event's position.</summary>
     public void RaycastAll(PointerEvent pointer, List<UIHit> results) => RaycastAll(pointer.Position, results);
+
+    /// <summary>The object a press at <paramref name="screenPoint"/> would click now (none under the debug overlay), or null.</summary>
+    public SceneObject? ClickTargetAt(Vector2 screenPoint)
+    {
+        if (_ui.Overlay.Covers(screenPoint)) return null;
+        RaycastAll(screenPoint, _hits);
+        return FindUp<IPointerClickHandler>(_hits.Count > 0 ? _hits[0].SceneObject : null);
+    }
+
+    /// <summary>
+    /// A tap at <paramref name="screenPoint"/> by a player that is not a person: the press and the release a
+    /// touch there would make, on a pointer of its own, so it clicks exactly what a finger would.
+    /// </summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        _tapper.Position = screenPoint;
+        Press(_tapper);
+        Release(_tapper, click: true);
+    }
 
     /// <summary>Gives <paramref name="field"/> the keyboard (null: nobody); the field that had it ends its edit.</summary>
     public void Focus(InputField? field)

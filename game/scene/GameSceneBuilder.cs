@@ -121,7 +121,7 @@ public static class GameSceneBuilder
         var ui = UiRootBuilder.Build(scene, app, pause, sounds, debugPasswordHash);
 
         var (fps, _, notice) = OverlayLayout.Build(scene, pause);
-        var autoplay = setup.autoplay ? BuildAutoplay(scene, app, setup.levels) : default;
+        var autoplay = setup.autoplay ? BuildAutoplay(scene, app, setup.levels, ui) : default;
         Create<DesktopKeys>(scene, "Desktop Keys", k =>
         {
             k.fpsCounter = fps;
@@ -220,17 +220,26 @@ public static class GameSceneBuilder
         audio.listener = audio.SceneObject.AddComponent<AudioListener>();
     }
 
-    private static (AutoplayBot? Bot, AutoplayLevels? Levels) BuildAutoplay(Scene scene, AppController app, int? levels)
+    // A number of levels is played by the runner, which then ends the run; without one the game plays on
+    // through its screens for as long as the window is open.
+    private static (AutoplayBot? Bot, AutoplayLevels? Levels) BuildAutoplay(Scene scene, AppController app, int? levels, UIRootController ui)
     {
         var bot = Create<SwingBot>(scene, "Autoplay", b => b.core = app.coreGame);
-        var runner = levels is { } count
-            ? Create<AutoplayLevels>(scene, "Autoplay Levels", l =>
+        if (levels is not { } count)
+        {
+            Create<AttractMode>(scene, "Attract Mode", a =>
             {
-                l.app = app;
-                l.bot = bot;
-                l.levels = count;
-            })
-            : null;
+                a.core = app.coreGame;
+                AttractButtons.Wire(a, ui);
+            });
+            return (bot, null);
+        }
+        var runner = Create<AutoplayLevels>(scene, "Autoplay Levels", l =>
+        {
+            l.app = app;
+            l.bot = bot;
+            l.levels = count;
+        });
         return (bot, runner);
     }
 
