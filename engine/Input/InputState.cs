@@ -46,6 +46,9 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _pressed[(int)key];
     public bool GetKeyUp(Key key) => _released[(int)key];
 
+    /// <summary>Some key or button was pressed this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
     /// <summary>The back action (Escape, or the gamepad's back button) was pressed this frame.</summary>
     public bool BackPressed => _pressed[(int)Key.Escape] || _pressed[(int)Key.GamepadBack];
 
@@ -56,6 +59,7 @@ public sealed class InputState
     {
         Array.Clear(_pressed);
         Array.Clear(_released);
+        AnyKeyDown = false;
         _typed.Clear();
         TouchCount = 0;
         Scroll = 0f;
@@ -70,7 +74,7 @@ public sealed class InputState
     public void SetKey(Key key, bool held)
     {
         int k = (int)key;
-        if (held && !_held[k]) _pressed[k] = true;
+        if (held && !_held[k]) _pressed[k] = AnyKeyDown = true;
         if (!held && _held[k]) _released[k] = true;
         _held[k] = held;
     }

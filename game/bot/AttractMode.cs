@@ -1,4 +1,5 @@
 using Hookline.Engine;
+using Hookline.Engine.Input;
 using Hookline.Engine.UI;
 
 /// <summary>
@@ -7,7 +8,8 @@ using Hookline.Engine.UI;
 /// tapped after <see cref="readSeconds"/> of real time, as a player would tap it: play on the main menu,
 /// no thanks and retry after a loss, collect or continue after a win. A popup over a button (the settings
 /// someone opened) keeps it from being pressed. A level the bot has not finished within
-/// <see cref="maxLevelSeconds"/> is given up through the in-game quit button and its confirmation.
+/// <see cref="maxLevelSeconds"/> is given up through the in-game quit button and its confirmation. A
+/// person's key press or click takes the menus over for <see cref="personSeconds"/>; the bot still plays.
 /// </summary>
 public sealed class AttractMode : Component
 {
@@ -20,11 +22,13 @@ public sealed class AttractMode : Component
     public Button? confirmQuitButton;
     public float readSeconds = 1.2f;
     public float maxLevelSeconds = 120f;
+    public float personSeconds = 30f;
 
     [NotCopied] private Button? _next;
     [NotCopied] private double _nextSeenAt;
     [NotCopied] private double _levelStartedAt;
     [NotCopied] private bool _givingUp;
+    [NotCopied] private double _personAt = double.NegativeInfinity;
 
     /// <summary>Buttons tapped so far.</summary>
     [field: NotCopied] public int Taps { get; private set; }
@@ -51,6 +55,12 @@ public sealed class AttractMode : Component
 
     protected override void OnFrame()
     {
+        if (PersonActs(Scene!.Input)) _personAt = Now;
+        if (Now - _personAt < personSeconds)
+        {
+            _next = null;
+            return;
+        }
         var events = UISystem.For(Scene!).Events;
         var pressable = Pressable(events);
         if (pressable != _next)
@@ -75,6 +85,15 @@ public sealed class AttractMode : Component
         foreach (var button in buttons)
             if (CanPress(button, events)) return button;
         return null;
+    }
+
+    // The bot's own taps go round the input, so whatever arrives here came from someone at the window.
+    private static bool PersonActs(InputState input)
+    {
+        if (input.AnyKeyDown) return true;
+        for (int i = 0; i < input.TouchCount; i++)
+            if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
+        return false;
     }
 
     private static bool CanPress(Button? button, EventSystem events) =>

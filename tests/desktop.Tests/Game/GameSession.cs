@@ -35,6 +35,9 @@ internal sealed class GameSession : IDisposable
         _stderr = _game.StandardError.ReadToEndAsync();
         _ = _game.StandardOutput.ReadToEndAsync();
         _window = XDoTool("search", "--sync", "--onlyvisible", "--pid", _game.Id.ToString()).Split('\n')[0].Trim();
+        // A person at the window from the start: with --autoplay the menus are then left to the test.
+        XDoTool("windowfocus", "--sync", _window);
+        XDoTool("key", "--window", _window, "F12");
         WaitFor(() => File.Exists(SavePath), "the save file to be written");
     }
 

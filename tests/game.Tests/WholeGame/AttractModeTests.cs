@@ -1,3 +1,5 @@
+using Hookline.Engine.Input;
+
 namespace Hookline.Game.Tests.WholeGame;
 
 /// <summary>
@@ -70,6 +72,18 @@ public sealed class AttractModeTests : IDisposable
 
         settings.Hide();
         _game.Host.RunSeconds(3f);
+        Assert.Equal(1, _started);
+    }
+
+    [Fact]
+    public void A_person_at_the_keys_holds_the_menus_back_for_a_while()
+    {
+        // F3 only shows the frame counter: a key with no say in the menus.
+        _game.Host.Input = new ScriptedInput().KeyPress(1, Key.F3);
+        _game.Host.RunSeconds(10f);
+        Assert.Equal(0, _started);
+
+        _game.Host.RunSeconds(Attract.personSeconds - 10f + 2f);
         Assert.Equal(1, _started);
     }
 }
