@@ -170,13 +170,18 @@ public static class GameSceneBuilder
         };
 
     // The rig follows the avatar's centre; the camera sits in front of the play plane, a little above
-    // and ahead, so more of the way on is in view than of the way back.
+    // and ahead, so more of the way on is in view than of the way back (its framing backs it off in a
+    // narrow window).
     private static void BuildCamera(CamController rig)
     {
         var obj = new SceneObject("Main Camera", rig.Transform) { Tag = "MainCamera" };
         obj.Transform.LocalPosition = CameraOffset;
-        obj.Transform.LookAt(rig.Transform.Position + new Vector3(CameraOffset.X, 0f, 0f), new Vector3(0f, 1f, 0f));
         var cam = obj.AddComponent<Camera>();
+        var framing = obj.AddComponent<CameraFraming>();
+        framing.cam = cam;
+        framing.ahead = CameraOffset.X;
+        framing.minDistance = -CameraOffset.Z;
+        framing.Place();
         // A hit and a death shake the camera a little, about its place on the rig.
         var shake = obj.AddComponent<Animator>();
         shake.Controller = EffectTemplates.CameraShakes();
@@ -186,7 +191,7 @@ public static class GameSceneBuilder
     }
 
     /// <summary>Where the camera sits relative to the avatar's centre, in world units.</summary>
-    public static readonly Vector3 CameraOffset = new(3.5f, 2f, -24f);
+    public static readonly Vector3 CameraOffset = new(4.5f, 3f, -24f);
 
     private static CoreController BuildCore(Scene scene, CoreDef def, GameSetup setup, CamController rig)
     {
