@@ -14,13 +14,13 @@ public sealed class CameraFraming : Component
     public Camera? cam;
 
     /// <summary>How far ahead of the avatar the camera looks, in world units (it sits as far ahead on the rig).</summary>
-    public float ahead = 4.5f;
+    public float ahead = 7f;
 
     /// <summary>How far above the avatar the picture's centre lies.</summary>
-    public float lookUp = 2.5f;
+    public float lookUp = 3f;
 
     /// <summary>World units of the play plane at least in view across the window.</summary>
-    public float minWidth = 19f;
+    public float minWidth = 22f;
 
     public float minDistance = 24f;
 

@@ -46,10 +46,20 @@ public sealed class WarmupSampler : Component
         return new WarmupSample(core?.CurrentLevelIdx ?? -1, heap, all, outside, pooled, inUse);
     }
 
+    private static bool InUse(PooledObject pooled)
+    {
+        if (PoolsManager.Instance is not { } pools) return false;
+        foreach (var (_, pool) in pools.Pools)
+            if (pool.usedObjets.Contains(pooled)) return true;
+        return false;
+    }
+
     private void Count(Transform node, Transform? level, Transform? pools, bool inside, ref int all, ref int outside)
     {
-        // A one-shot sound still playing (a coin of the last payout landing) is gone when it ends: the game does not hold it.
+        // A one-shot sound still playing (a coin of the last payout landing) is gone when it ends, and a pooled
+        // object still in use (a coin of that payout in flight) goes back to its pool: the game does not hold them.
         if (node.SceneObject.TryGetComponent<SFXInstance>(out var sound) && sound.autoDestroyOnEnd && sound.audioSource is { IsPlaying: true }) return;
+        if (!inside && node.SceneObject.TryGetComponent<PooledObject>(out var pooled) && InUse(pooled)) return;
         inside |= node == level || node == pools || node == _levelOwned;
         all++;
         if (!inside) outside++;

@@ -191,7 +191,7 @@ public static class GameSceneBuilder
     }
 
     /// <summary>Where the camera sits relative to the avatar's centre, in world units.</summary>
-    public static readonly Vector3 CameraOffset = new(4.5f, 3f, -24f);
+    public static readonly Vector3 CameraOffset = new(7f, 3f, -24f);
 
     private static CoreController BuildCore(Scene scene, CoreDef def, GameSetup setup, CamController rig)
     {
