@@ -19,8 +19,14 @@ public class Transform : Component
     /// <summary>Bumped on every change of this transform or of an ancestor; lets systems notice moves cheaply.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Bumped with every transform's <see cref="Version"/>: unchanged, no transform anywhere has moved.</summary>
-    internal static int Changes { get; private set; }
+    /// <summary>
+    /// Bumped with every transform's <see cref="Version"/>: unchanged, no transform anywhere has moved.
+    /// Atomic, because templates are built off the main thread (content loads, tests side by side) and a
+    /// lost bump would let a physics world miss a move.
+    /// </summary>
+    internal static int Changes => Volatile.Read(ref s_changes);
+
+    private static int s_changes;
 
     public Transform? Parent => _parent;
 
@@ -220,7 +226,7 @@ public class Transform : Component
     private void MarkDirty()
     {
         Version++;
-        Changes++;
+        Interlocked.Increment(ref s_changes);
         _worldDirty = true;
         foreach (var child in ChildList) child.MarkDirty();
     }
