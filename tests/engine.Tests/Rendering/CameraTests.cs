@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hookline.Engine.Hosting;
 using Hookline.Engine.Rendering;
 
 namespace Hookline.Engine.Tests.Rendering;
@@ -92,7 +91,6 @@ public class CameraTests
     public void Main_prefers_the_tagged_camera_of_the_active_scene_and_forgets_disabled_ones()
     {
         var scene = new Scene();
-        new HeadlessHost(scene);
         var plain = scene.CreateObject("A").AddComponent<Camera>();
         var tagged = scene.CreateObject("B");
         tagged.Tag = "MainCamera";

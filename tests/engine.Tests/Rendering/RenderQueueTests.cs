@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hookline.Engine.Hosting;
 using Hookline.Engine.Rendering;
 
 namespace Hookline.Engine.Tests.Rendering;
@@ -21,7 +20,6 @@ public class RenderQueueTests
     public void Blended_renderers_sort_by_order_then_farthest_first_and_hidden_ones_are_left_out()
     {
         var scene = new Scene();
-        new HeadlessHost(scene);
         Add(scene, "wall", 5);
         Add(scene, "near glass", 2, 0.5f);
         Add(scene, "far glass", 9, 0.5f);
@@ -44,7 +42,6 @@ public class RenderQueueTests
     public void Rebuilding_each_frame_allocates_nothing()
     {
         var scene = new Scene();
-        new HeadlessHost(scene);
         for (int i = 0; i < 20; i++) Add(scene, $"glass {i}", i * 7 % 13, 0.5f, i % 3);
         var queue = new RenderQueue();
         queue.Build(scene, Vector3.Zero);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hookline.Engine.Hosting;
 using Hookline.Engine.Rendering;
 
 namespace Hookline.Engine.Tests.Rendering;
@@ -13,7 +12,6 @@ public sealed class SortingLayersTests : IDisposable
     {
         SortingLayers.Set("Back", SortingLayers.Default, "Front");
         var scene = new Scene();
-        new HeadlessHost(scene);
         MeshRenderer Add(string name, string layer, int order)
         {
             var obj = scene.CreateObject(name);
