@@ -9,11 +9,11 @@ public sealed class ScreenAutorotationTests : SceneFixture
     private readonly IJavaBridge _previous = JavaBridge.Current;
     private readonly RecordingJavaBridge _android = new();
 
-    public ScreenAutorotationTests() => JavaBridge.Current = _android;
+    public ScreenAutorotationTests() => JavaBridge.Install(_android);
 
     public override void Dispose()
     {
-        JavaBridge.Current = _previous;
+        JavaBridge.Install(_previous);
         base.Dispose();
     }
 
@@ -42,7 +42,7 @@ public sealed class ScreenAutorotationTests : SceneFixture
         Scene.NotifyApplicationFocus(false);
         Assert.Empty(_android.Calls);
 
-        JavaBridge.Current = new DesktopJavaBridge();
+        JavaBridge.Install(new DesktopJavaBridge());
         Assert.False(ScreenAutorotation.DeviceAutoRotationIsOn());
     }
 }
