@@ -55,4 +55,19 @@ public sealed class PhysicsViewTests : IDisposable
         Assert.False(game.Scene.DebugDraw.Enabled);
         Assert.DoesNotContain(game.Scene.Systems, s => s is Hookline.Engine.Physics.PhysicsView);
     }
+
+    [Fact]
+    public void Describing_a_whole_level_every_frame_allocates_nothing()
+    {
+        DevelopmentMode.Enabled = true;
+        _game = new ShippedGame(new GameSetup { seed = 6, startLevel = 12, physicsView = true }).Start();
+        // Behind the main menu: the level stands built and the camera frames the avatar.
+        _game.Host.RunFrames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _game.Host.RunFrames(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(_game.Scene.DebugDraw.LineCount > 500, $"{_game.Scene.DebugDraw.LineCount} lines");
+        Assert.Equal(0, allocated);
+    }
 }
