@@ -30,19 +30,33 @@ public static class GameRun
         }
 
         if (ChooseFolders(options, replay, out var folders, out var scratch) is { } problem) return Fail(2, problem);
+        using var stop = new StopRequest();
         try
         {
-            return Play(options, replay, folders);
+            return Play(options, replay, folders, stop);
         }
         finally
         {
-            if (scratch is not null) Directory.Delete(scratch, recursive: true);
+            if (scratch is not null) RemoveScratch(scratch);
         }
     }
 
-    private static int Play(DesktopOptions options, InputLog? replay, DataFolders folders)
+    private static void RemoveScratch(string scratch)
     {
-        folders.CreateAll();
+        try { Directory.Delete(scratch, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"hookline: the replay's scratch folder {scratch} could not be removed: {e.Message}");
+        }
+    }
+
+    private static int Play(DesktopOptions options, InputLog? replay, DataFolders folders, StopRequest stop)
+    {
+        try { folders.CreateAll(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(options.DataDir is null ? 1 : 2, "the game's folders cannot be created: " + e.Message);
+        }
         using var instance = InstanceLock.TryAcquire(folders.Data);
         if (instance is null) return Fail(1, AnotherGameMessage(folders.Data));
         PlatformStorage.Use(folders);
@@ -107,7 +121,7 @@ public static class GameRun
 
         if (options.Headless) game.SaveNotices.onNotice += (_, text) => Console.Error.WriteLine("hookline: " + text);
 
-        int code = options.Headless ? RunHeadless(game, capture) : RunWindow(game, capture, options);
+        int code = options.Headless ? RunHeadless(game, capture, stop) : RunWindow(game, capture, options, stop);
         if (code != 0) return code;
         int replayCode = capture.Finish(game.StateHash());
         // A run whose progress is not on disk is no plain success.
@@ -121,12 +135,12 @@ public static class GameRun
         return replayCode;
     }
 
-    private static int RunHeadless(GameWorld game, InputCapture capture)
+    private static int RunHeadless(GameWorld game, InputCapture capture, StopRequest stop)
     {
         var scene = game.Scene;
         scene.InputSource = new WindowInputSource(capture.Wrap(new IdleRawInput(scene.Screen), scene.Screen));
         scene.Clock.TargetFrameRate = 0;
-        while (!(capture.FixedSteps && capture.Finished) && !(game.Levels?.Done ?? false))
+        while (!stop.Requested && !(capture.FixedSteps && capture.Finished) && !(game.Levels?.Done ?? false))
         {
             capture.BeforeFrame(scene);
             scene.RunFrame(FixedFrameStep);
@@ -135,7 +149,7 @@ public static class GameRun
         return 0;
     }
 
-    private static int RunWindow(GameWorld game, InputCapture capture, DesktopOptions options)
+    private static int RunWindow(GameWorld game, InputCapture capture, DesktopOptions options, StopRequest stop)
     {
         var window = new WindowOptions
         {
@@ -166,7 +180,7 @@ public static class GameRun
                 if (s.Input.GetKeyDown(Key.F12)) host.Renderer.RequestScreenshot(ScreenshotFile(PlatformStorage.Folders));
                 if (!s.Screen.Fullscreen) windowed = (s.Screen.Width, s.Screen.Height);
             };
-            host.Run(scene, () => shot.Due(scene) || (capture.FixedSteps && capture.Finished) || (game.Levels?.Done ?? false)
+            host.Run(scene, () => stop.Requested || shot.Due(scene) || (capture.FixedSteps && capture.Finished) || (game.Levels?.Done ?? false)
                 || (options.MeasureSeconds is { } m && scene.Clock.UnscaledTimeExact >= m));
             WindowPreferences.Remember(PlatformStorage.Preferences, windowed.Width, windowed.Height, host.Window.IsFullscreen);
             if (options.MeasureSeconds is not null) DemoRun.PrintStats(host, scene.Screen.Width, scene.Screen.Height);
