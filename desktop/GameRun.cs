@@ -138,7 +138,7 @@ public static class GameRun
     private static int RunHeadless(GameWorld game, InputCapture capture, StopRequest stop)
     {
         var scene = game.Scene;
-        scene.InputSource = new WindowInputSource(capture.Wrap(new IdleRawInput(scene.Screen), scene.Screen));
+        scene.InputSource = new WindowInputSource(capture.Wrap(new IdleRawInput(scene.Screen), scene));
         scene.Clock.TargetFrameRate = 0;
         while (!stop.Requested && !(capture.FixedSteps && capture.Finished) && !(game.Levels?.Done ?? false))
         {
@@ -170,7 +170,7 @@ public static class GameRun
             var scene = game.Scene;
             // The scene clock's target drives the frame cap while running.
             if (options.Uncapped) scene.Clock.TargetFrameRate = 0;
-            host.Input = new WindowInputSource(capture.Wrap(new RaylibRawInput(), scene.Screen));
+            host.Input = new WindowInputSource(capture.Wrap(new RaylibRawInput(), scene));
             if (capture.FixedSteps) host.FixedFrameStep = FixedFrameStep;
             var shot = new ScreenshotTimer(host, options);
             var windowed = (window.Width, window.Height);

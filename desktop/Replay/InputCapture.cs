@@ -1,4 +1,5 @@
 using Hookline.Engine;
+using Hookline.Engine.UI;
 using Hookline.Engine.Raylib.Input;
 
 namespace Hookline.Desktop.Replay;
@@ -33,11 +34,11 @@ public sealed class InputCapture : IDisposable
     /// <summary>A replay has reported every frame of its log.</summary>
     public bool Finished => _replay?.Finished ?? false;
 
-    /// <summary>The reader the run's input source uses, given the live one.</summary>
-    public IRawInputReader Wrap(IRawInputReader live, ScreenInfo screen)
+    /// <summary>The reader the run's input source uses, given the live one and the scene it feeds.</summary>
+    public IRawInputReader Wrap(IRawInputReader live, Scene scene)
     {
-        if (_log is not null) return _replay = new ReplayRawInput(_log.Frames);
-        if (_writer is not null) return new RecordingRawInput(live, screen, _writer);
+        if (_log is not null) return _replay = new ReplayRawInput(_log.Runs);
+        if (_writer is not null) return new RecordingRawInput(live, scene.Screen, _writer, () => UISystem.For(scene).Events.TypingSecret);
         return live;
     }
 

@@ -38,18 +38,21 @@ public sealed class InputLogFrame
     public bool SameStateAs(InputLogFrame other) =>
         w == other.w && h == other.h && f == other.f && x == other.x && y == other.y && b == other.b && k.AsSpan().SequenceEqual(other.k);
 
-    public static InputLogFrame From(RawInputFrame raw, int width, int height)
+    /// <summary>The frame as a log line; a <paramref name="secret"/> one (a password being typed) keeps no text and no letter or digit keys.</summary>
+    public static InputLogFrame From(RawInputFrame raw, int width, int height, bool secret = false)
     {
         var held = new List<int>();
-        for (int i = 1; i < raw.KeysHeld.Length; i++) if (raw.KeysHeld[i]) held.Add(i);
-        var pressed = new int[raw.KeysPressed.Count];
-        for (int i = 0; i < pressed.Length; i++) pressed[i] = (int)raw.KeysPressed[i];
+        for (int i = 1; i < raw.KeysHeld.Length; i++) if (raw.KeysHeld[i] && !(secret && Spells((Key)i))) held.Add(i);
+        var pressed = new List<int>(raw.KeysPressed.Count);
+        foreach (var key in raw.KeysPressed) if (!(secret && Spells(key))) pressed.Add((int)key);
         return new InputLogFrame
         {
             w = width, h = height, f = raw.Focused, x = raw.MousePosition.X, y = raw.MousePosition.Y, b = raw.MouseHeld,
-            wheel = raw.Wheel, k = held.ToArray(), p = pressed, t = new string(raw.Typed.ToArray()),
+            wheel = raw.Wheel, k = held.ToArray(), p = pressed.ToArray(), t = secret ? "" : new string(raw.Typed.ToArray()),
         };
     }
+
+    private static bool Spells(Key key) => key is >= Key.A and <= Key.Digit9 or Key.Space;
 
     public void CopyTo(RawInputFrame raw)
     {

@@ -32,6 +32,9 @@ public sealed class EventSystem
     /// <summary>The input field that takes typed characters, if any.</summary>
     public InputField? FocusedField { get; private set; }
 
+    /// <summary>A password field takes the typing: what is typed now must not be kept anywhere.</summary>
+    public bool TypingSecret => FocusedField?.ContentType == InputContent.Password;
+
     /// <summary>Fills <paramref name="results"/> (cleared first) with every graphic under <paramref name="screenPoint"/>, front to back.</summary>
     public void RaycastAll(Vector2 screenPoint, List<UIHit> results)
     {

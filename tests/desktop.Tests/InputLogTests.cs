@@ -43,8 +43,8 @@ public sealed class InputLogTests : IDisposable
         Assert.Equal(1 + 1 + 2 + 2 + 1, File.ReadAllLines(LogPath).Length);
 
         var log = InputLog.Read(LogPath);
-        Assert.Equal((3, "abc", frames.Length), (log.Header.seed, log.End.hash, log.Frames.Count));
-        var replay = new ReplayRawInput(log.Frames);
+        Assert.Equal((3, "abc", frames.Length), (log.Header.seed, log.End.hash, log.FrameCount));
+        var replay = new ReplayRawInput(log.Runs);
         foreach (var expected in frames)
         {
             var read = new RawInputFrame();
@@ -71,5 +71,67 @@ public sealed class InputLogTests : IDisposable
         var error = Assert.Throws<InvalidDataException>(() => InputLog.Read(LogPath));
         Assert.StartsWith(LogPath, error.Message);
         Assert.Contains(message, error.Message);
+    }
+
+    // A shared log that claims two billion frames in a few hundred bytes.
+    public const string Bomb = """
+        {"format":1,"version":"1.0.0","seed":3,"autoplay":true,"levels":1,"dev":false,"frameStep":0.016666666666666666,"physicsStep":0.02,"savedData":null,"preferences":null}
+        {"w":540,"h":960,"f":true,"x":0,"y":0,"b":false,"wheel":0,"k":[],"p":[],"t":"","n":2000000000}
+        {"end":2000000000,"hash":"0000000000000000"}
+        """;
+
+    [Fact]
+    public void An_oversized_log_is_refused_naming_the_limit_and_the_line_without_expanding_anything()
+    {
+        var fifo = Path.Combine(_dir, "fifo.log");
+        System.Diagnostics.Process.Start("mkfifo", fifo).WaitForExit();
+        var big = Path.Combine(_dir, "big.log");
+        using (var file = File.Create(big)) file.SetLength(InputLog.MaxFileBytes + 1);
+        var longLine = Path.Combine(_dir, "long.log");
+        File.WriteAllText(longLine, "{\"format\":1,\"frameStep\":0.0166,\"version\":\"" + new string('v', InputLog.MaxLineChars) + "\"}\n{\"end\":0,\"hash\":\"x\"}\n");
+        File.WriteAllText(LogPath, Bomb);
+
+        (string Path, string Message)[] cases =
+        [
+            (LogPath, "line 2: more than 2592000 frames"),
+            (big, $"larger than {InputLog.MaxFileBytes} bytes"),
+            (longLine, $"line 1: longer than {InputLog.MaxLineChars} characters"),
+            (fifo, "not a regular file"),
+        ];
+        foreach (var (path, message) in cases)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var error = Assert.Throws<InvalidDataException>(() => InputLog.Read(path));
+            Assert.StartsWith(path, error.Message);
+            Assert.Contains(message, error.Message);
+            if (path == LogPath) Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "the bomb was expanded");
+        }
+    }
+
+    private sealed class TypingRawInput : IRawInputReader
+    {
+        public void Read(RawInputFrame frame)
+        {
+            frame.Typed.AddRange("s3 t");
+            foreach (var key in new[] { Key.S, Key.Digit3, Key.Space, Key.Enter }) frame.KeysPressed.Add(key);
+            frame.KeysHeld[(int)Key.T] = frame.KeysHeld[(int)Key.Backspace] = true;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "s3 t", new[] { Key.S, Key.Digit3, Key.Space, Key.Enter }, new[] { Key.Backspace, Key.T })]
+    [InlineData(true, "", new[] { Key.Enter }, new[] { Key.Backspace })]
+    public void Typing_into_a_password_field_leaves_neither_text_nor_spelling_keys_in_the_log(bool secret, string text, Key[] pressed, Key[] held)
+    {
+        using (var writer = new InputLogWriter(LogPath, new InputLogHeader { frameStep = 1.0 / 60.0 }))
+        {
+            new RecordingRawInput(new TypingRawInput(), new Hookline.Engine.ScreenInfo(), writer, () => secret).Read(new RawInputFrame());
+            writer.End("h");
+        }
+        var frame = Assert.Single(InputLog.Read(LogPath).Runs);
+        Assert.Equal(text, frame.t);
+        Assert.Equal(pressed.Select(k => (int)k), frame.p);
+        Assert.Equal(held.Select(k => (int)k), frame.k);
+        if (secret) Assert.DoesNotContain("s3", File.ReadAllText(LogPath));
     }
 }
