@@ -22,6 +22,8 @@ public static class GameRun
 
     public static int Run(DesktopOptions options)
     {
+        // Before anything is made that an exit must remove.
+        using var stop = new StopRequest();
         InputLog? replay = null;
         if (options.ReplayPath is { } replayPath)
         {
@@ -30,7 +32,6 @@ public static class GameRun
         }
 
         if (ChooseFolders(options, replay, out var folders, out var scratch) is { } problem) return Fail(2, problem);
-        using var stop = new StopRequest();
         try
         {
             return Play(options, replay, folders, stop);

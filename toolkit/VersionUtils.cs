@@ -8,9 +8,12 @@ public static class VersionUtils
     /// <summary>Resource path of the version asset (the file "Version.json" of the content folder).</summary>
     public const string VersionDataPath = "Version";
 
-    /// <summary>Reads the packaged version asset again on every call; defaults, with an error line, when it is missing or unreadable.</summary>
-    public static VersionData GetVersionData() => GetVersionData(ResourceStore.Locate());
+    private static VersionData? s_version;
 
+    /// <summary>The packaged version asset, read once a run (it never changes while the game runs); defaults, with one error line, when it is missing or unreadable.</summary>
+    public static VersionData GetVersionData() => s_version ??= GetVersionData(ResourceStore.Locate());
+
+    /// <summary>Reads the version asset of <paramref name="store"/>.</summary>
     public static VersionData GetVersionData(ResourceStore store)
     {
         var path = VersionDataPath + ".json";

@@ -38,11 +38,14 @@ public sealed class AudioMixer : IAsset
     /// <summary>Makes <paramref name="group"/>'s volume settable as <paramref name="parameter"/>.</summary>
     public void Expose(string parameter, AudioMixerGroup group) => _exposed[parameter] = group;
 
-    /// <summary>Sets an exposed volume in dB; false when no such parameter is exposed.</summary>
+    /// <summary>
+    /// Sets an exposed volume in dB, kept as given so it reads back the same (anything at or below -80 dB
+    /// sounds as silence; above +20 dB is held at +20); false when no such parameter is exposed.
+    /// </summary>
     public bool SetFloat(string parameter, float db)
     {
         if (!_exposed.TryGetValue(parameter, out var group) || !float.IsFinite(db)) return false;
-        group.VolumeDb = Math.Clamp(db, -80f, 20f);
+        group.VolumeDb = float.Min(db, 20f);
         return true;
     }
 

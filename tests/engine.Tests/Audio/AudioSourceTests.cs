@@ -93,8 +93,12 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0f, _output.Voices.Values.Single().Gain);
         Assert.True(src.IsPlaying);
 
-        Assert.True(mixer.SetFloat("SfxVolume", -200f));
-        Assert.True(mixer.GetFloat("SfxVolume", out float db) && db == -80f);
+        // A level below silence reads back as given (a disabled group writes -100 dB) and stays silent.
+        Assert.True(mixer.SetFloat("SfxVolume", -100f));
+        Assert.True(mixer.GetFloat("SfxVolume", out float db) && db == -100f);
+        AudioListener.Paused = false;
+        host.RunFrames(1);
+        Assert.Equal(0f, _output.Voices.Values.Single().Gain);
         Assert.False(mixer.SetFloat("Missing", 0f));
     }
 

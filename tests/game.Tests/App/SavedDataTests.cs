@@ -70,6 +70,12 @@ public sealed class SavedDataTests : TempStorage
         { "null", "null" },
         { """{"inventory":null,"vibrationEnabled":false}""", "\"inventory\" is null" },
         { """{"inventory":{"keys":[{"type":"CURRENCY","id":""}],"values":[1]}}""", "" },
+        { """{"inventory":{"keys":[{"type":11,"id":""}],"values":[-1]}}""", "the level -1 is outside 0 to 2147483646" },
+        { """{"inventory":{"keys":[{"type":11,"id":""}],"values":[9223372036854775807]}}""", "the level 9223372036854775807 is outside" },
+        { """{"inventory":{"keys":[{"type":0,"id":""}],"values":[9223372036854775807]}}""", "the coin count 9223372036854775807 is outside" },
+        { """{"inventory":{"keys":[{"type":0,"id":""}],"values":[-9223372036854775808]}}""", "the coin count -9223372036854775808 is outside" },
+        { """{"inventory":{"keys":[{"type":10,"id":""}],"values":[-3]}}""", "the best score -3 is outside" },
+        { """{"inventory":{"keys":[{"type":0,"id":""}],"values":[99999999999999999999]}}""", "" },
     };
 
     [Theory]

@@ -55,7 +55,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void Rewards_add_to_present_keys_append_new_ones_and_wrap_at_64_bits()
+    public void Rewards_add_to_present_keys_append_new_ones_and_saturate_at_64_bits()
     {
         var inventory = new Inventory<TUTypeStrId<Kind>>();
         inventory.SetCount(Key(Kind.Gem), long.MaxValue);
@@ -66,10 +66,13 @@ public sealed class InventoryTests
 
         inventory.AddRewards(list);
         inventory.AddReward(Key(Kind.Coin, "new"), 7);
+        inventory.SetCount(Key(Kind.Coin, "debt"), long.MinValue + 1);
+        inventory.AddReward(Key(Kind.Coin, "debt"), -5);
 
-        Assert.Equal(new[] { Key(Kind.Gem), Key(Kind.Coin), Key(Kind.Coin, "new") }, inventory.Keys);
+        Assert.Equal(new[] { Key(Kind.Gem), Key(Kind.Coin), Key(Kind.Coin, "new"), Key(Kind.Coin, "debt") }, inventory.Keys);
         Assert.Equal(3, inventory.GetCount(Key(Kind.Coin)));
-        Assert.Equal(long.MinValue, inventory.GetCount(Key(Kind.Gem)));
+        Assert.Equal(long.MaxValue, inventory.GetCount(Key(Kind.Gem)));
+        Assert.Equal(long.MinValue, inventory.GetCount(Key(Kind.Coin, "debt")));
         Assert.Equal(0, inventory.GetCount(Key(Kind.Gem, "absent")));
     }
 
