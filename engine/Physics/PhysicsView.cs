@@ -5,10 +5,10 @@ namespace Hookline.Engine.Physics;
 
 /// <summary>
 /// Describes every physics world of the scene into <see cref="Scene.DebugDraw"/> while it is enabled:
-/// colliders in their palette colour at the pose they are drawn at (trigger volumes dashed, a mesh by
-/// its borders and creases), joints as lines between their
+/// colliders in their palette colour at the pose they are drawn at (dashed where nothing stops at them:
+/// trigger volumes and query-only volumes; a mesh by its borders and creases), joints as lines between their
 /// anchors, a spring's free range as its min and max circles about the fixed end in the play plane,
-/// and this step's contact points. Off, it returns before looking at anything.
+/// and this step's contact points with their normals. Off, it returns before looking at anything.
 /// </summary>
 public sealed class PhysicsView : ISceneSystem
 {
@@ -23,6 +23,9 @@ public sealed class PhysicsView : ISceneSystem
     /// <summary>Pixels across a contact point's dot.</summary>
     public const float ContactDotPixels = 6f;
 
+    /// <summary>World units of the stroke along a contact's normal.</summary>
+    public const float ContactNormalLength = 0.5f;
+
     public PhysicsView(IColliderPalette? palette = null) => Palette = palette ?? Plain;
 
     public IColliderPalette Palette { get; set; }
@@ -36,11 +39,10 @@ public sealed class PhysicsView : ISceneSystem
             if (stepper is PhysicsWorld world) world.Describe(list, Palette, alpha);
     }
 
-    internal static void DescribeCollider(DebugDrawList list, PhysicsCollider collider, Color color, float alpha)
+    // Dashed for what stops nothing: trigger volumes, and volumes on a layer that collides with none (met only by queries).
+    internal static void DescribeCollider(DebugDrawList list, PhysicsCollider collider, Color color, bool dashed, float alpha)
     {
         var world = RenderPoses.WorldMatrix(collider.Transform, alpha);
-        // Trigger volumes are dashed: nothing stops at them.
-        bool dashed = collider.IsTrigger;
         switch (collider)
         {
             case BoxCollider box:

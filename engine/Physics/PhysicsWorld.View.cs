@@ -9,11 +9,17 @@ public sealed partial class PhysicsWorld
     internal void Describe(DebugDrawList list, IColliderPalette palette, float alpha)
     {
         foreach (var body in _bodies)
-            foreach (var collider in body.Colliders) PhysicsView.DescribeCollider(list, collider, palette.ColorOf(collider), alpha);
-        foreach (var collider in _staticColliders) PhysicsView.DescribeCollider(list, collider, palette.ColorOf(collider), alpha);
+            foreach (var collider in body.Colliders) DescribeCollider(list, collider, palette, alpha);
+        foreach (var collider in _staticColliders) DescribeCollider(list, collider, palette, alpha);
         foreach (var joint in _joints)
             if (joint.IsBuilt && joint.Enabled) PhysicsView.DescribeJoint(list, joint, alpha);
         DescribeContacts(list);
+    }
+
+    private void DescribeCollider(DebugDrawList list, PhysicsCollider collider, IColliderPalette palette, float alpha)
+    {
+        bool stopsNothing = collider.IsTrigger || Matrix.MaskOf(collider.SceneObject.Layer) == 0;
+        PhysicsView.DescribeCollider(list, collider, palette.ColorOf(collider), stopsNothing, alpha);
     }
 
     private void DescribeContacts(DebugDrawList list)
@@ -24,10 +30,17 @@ public sealed partial class PhysicsWorld
             uint used = contact.UsageMask >> 4;
             if (used == 0) continue;
             Vector3 origin = contact.Body1.Data.Position;
-            if ((used & 1) != 0) list.Dot(origin + (Vector3)contact.Contact0.RelativePosition1, PhysicsView.ContactDotPixels, PhysicsView.ContactColor);
-            if ((used & 2) != 0) list.Dot(origin + (Vector3)contact.Contact1.RelativePosition1, PhysicsView.ContactDotPixels, PhysicsView.ContactColor);
-            if ((used & 4) != 0) list.Dot(origin + (Vector3)contact.Contact2.RelativePosition1, PhysicsView.ContactDotPixels, PhysicsView.ContactColor);
-            if ((used & 8) != 0) list.Dot(origin + (Vector3)contact.Contact3.RelativePosition1, PhysicsView.ContactDotPixels, PhysicsView.ContactColor);
+            if ((used & 1) != 0) DescribeContact(list, origin + (Vector3)contact.Contact0.RelativePosition1, contact.Contact0.Normal);
+            if ((used & 2) != 0) DescribeContact(list, origin + (Vector3)contact.Contact1.RelativePosition1, contact.Contact1.Normal);
+            if ((used & 4) != 0) DescribeContact(list, origin + (Vector3)contact.Contact2.RelativePosition1, contact.Contact2.Normal);
+            if ((used & 8) != 0) DescribeContact(list, origin + (Vector3)contact.Contact3.RelativePosition1, contact.Contact3.Normal);
         }
+    }
+
+    // A dot at the point and a short stroke along the normal, the way the contact pushes.
+    private static void DescribeContact(DebugDrawList list, Vector3 point, Vector3 normal)
+    {
+        list.Dot(point, PhysicsView.ContactDotPixels, PhysicsView.ContactColor);
+        list.Line(point, point + normal * PhysicsView.ContactNormalLength, PhysicsView.ContactColor);
     }
 }

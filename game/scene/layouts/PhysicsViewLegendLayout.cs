@@ -22,6 +22,7 @@ public static class PhysicsViewLegendLayout
         ("deadly", SurfacePalette.Deadly),
         ("target", SurfacePalette.Target),
         ("win zone", SurfacePalette.Win),
+        ("- - - hit area", SurfacePalette.Grabbable),
         ("- - - trigger", SurfacePalette.Trigger),
         ("avatar, rope", SurfacePalette.Avatar),
         ("rope min length", PhysicsView.MinRangeColor),

@@ -4,13 +4,14 @@ using Hookline.Engine.Rendering;
 
 namespace Hookline.Engine.Tests.Physics;
 
-/// <summary>The physics view describes a small world: a floor, a trigger, a merged mesh, a ball resting on the floor and a swinging ball on a spring.</summary>
+/// <summary>The physics view describes a small world: a floor, a trigger, a volume only queries meet, a merged mesh, a ball resting on the floor and a swinging ball on a spring.</summary>
 public sealed class PhysicsViewTests : IDisposable
 {
     private static readonly Color Floor = Color.FromHex("#00FF00");
     private static readonly Color Zone = Color.FromHex("#0000FF");
     private static readonly Color Ball = Color.FromHex("#FF0000");
     private static readonly Color Merged = Color.FromHex("#FFFF00");
+    private static readonly Color QueryOnly = Color.FromHex("#00FFFF");
 
     private static readonly Vector3 RopeAnchor = new(10f, 5f, 0f);
 
@@ -21,6 +22,9 @@ public sealed class PhysicsViewTests : IDisposable
         _p.Scene.Systems.Add(new PhysicsView(new NamePalette()));
         _p.StaticBox("floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 4f));
         _p.StaticBox("zone", new Vector3(-10f, 2f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        // A volume only queries meet: its layer collides with none.
+        for (int layer = 0; layer < 32; layer++) _p.World.Matrix.SetCollides(5, layer, false);
+        _p.StaticBox("query", new Vector3(-20f, 2f, 0f), Vector3.One).Layer = 5;
         _p.Sphere("resting", new Vector3(0f, 0.5f, 0f));
         var merged = _p.Object("merged", new Vector3(20f, 5f, 0f));
         merged.AddComponent<MeshCollider>().Mesh = ColliderMesh.From(Primitives.Cube(2f));
@@ -46,7 +50,7 @@ public sealed class PhysicsViewTests : IDisposable
     }
 
     [Fact]
-    public void Switched_on_it_draws_colliders_in_their_palette_colour_the_rope_range_and_the_contacts()
+    public void Switched_on_it_draws_colliders_in_their_palette_colour_the_rope_range_and_the_contacts_with_their_normals()
     {
         List.Enabled = true;
         _p.Steps(30);
@@ -56,7 +60,8 @@ public sealed class PhysicsViewTests : IDisposable
         Assert.Equal(12, lines.Count(l => l.Color == Zone));
         Assert.Equal(2 * 3 * DebugDrawList.CircleSegments, lines.Count(l => l.Color == Ball));
         Assert.All(lines.Where(l => l.Color == Zone), l => Assert.True(l.Dashed && l.From.X is >= -11.001f and <= -8.999f));
-        Assert.DoesNotContain(lines, l => l.Dashed && l.Color != Zone);
+        Assert.Equal(12, lines.Count(l => l.Color == QueryOnly && l.Dashed));
+        Assert.DoesNotContain(lines, l => l.Dashed && l.Color != Zone && l.Color != QueryOnly);
         // A cube's mesh is drawn by its twelve edges, without the diagonals of its faces.
         var cube = lines.Where(l => l.Color == Merged).ToArray();
         Assert.Equal(12, cube.Length);
@@ -73,6 +78,10 @@ public sealed class PhysicsViewTests : IDisposable
         var contacts = List.Dots.ToArray().Where(d => d.Color == PhysicsView.ContactColor).ToArray();
         Assert.NotEmpty(contacts);
         Assert.All(contacts, c => Assert.True(MathF.Abs(c.Position.Y) < 0.1f && MathF.Abs(c.Position.X) < 0.6f, $"contact at {c.Position}"));
+        // Each with a stroke along its normal: straight up or down from the floor.
+        var normals = lines.Where(l => l.Color == PhysicsView.ContactColor).ToArray();
+        Assert.Equal(contacts.Length, normals.Length);
+        Assert.All(normals, n => Assert.Equal(PhysicsView.ContactNormalLength, MathF.Abs(n.To.Y - n.From.Y), 3));
     }
 
     [Fact]
@@ -87,6 +96,6 @@ public sealed class PhysicsViewTests : IDisposable
 
     private sealed class NamePalette : IColliderPalette
     {
-        public Color ColorOf(PhysicsCollider collider) => collider.IsTrigger ? Zone : collider.Name switch { "floor" => Floor, "merged" => Merged, _ => Ball };
+        public Color ColorOf(PhysicsCollider collider) => collider.IsTrigger ? Zone : collider.Name switch { "floor" => Floor, "merged" => Merged, "query" => QueryOnly, _ => Ball };
     }
 }
