@@ -12,6 +12,7 @@ namespace Hookline.Game.Tests.Faults;
 /// other exception. Loading reads no process-wide state, so cases run on a few threads, each with its
 /// own copy of the content folder.
 /// </summary>
+[Collection(ContentLoadCollection.Name)]
 public sealed class ContentFuzzTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("hookline-content-fuzz-").FullName;

@@ -8,6 +8,7 @@ namespace Hookline.Game.Tests.Faults;
 /// After every warm-up the heap is flat, everything outside the level is as it was, pools hand out no
 /// more than the level holds, and nothing is logged as an error. The long form is the bench's soak mode.
 /// </summary>
+[Collection(HeapMeasurementCollection.Name)]
 public sealed class SoakTests : TempStorage
 {
     [Fact]
