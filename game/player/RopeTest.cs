@@ -18,6 +18,12 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
     /// <summary>Distance to the retraction target below which the retraction ends.</summary>
     private const float RetractedDistance = 0.3f;
 
+    /// <summary>Points the line is drawn with: enough for a sag to read as a curve, one of them in the middle.</summary>
+    public const int LinePoints = 13;
+
+    /// <summary>How much longer than the distance it spans the rope is while it pays out or comes back: the slack it sags with.</summary>
+    private const float LooseLength = 1.12f;
+
     /// <summary>The hook head template: an animator with the triggers "Grab" and "NoGrab" and the win detector.</summary>
     public SceneObject? visualGrabPrefab;
 
@@ -74,7 +80,7 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
         joint.Spring = def.initJointSpring;
         joint.Damper = def.initJointDamper;
         joint.MassScale = def.initJointmassScale;
-        if (lr is not null) lr.PositionCount = 2;
+        if (lr is not null) lr.PositionCount = LinePoints;
         if (visualGrab is not null) visualGrab.Transform.Position = currentGrapplePosition;
         waitGrab = false;
     }
@@ -227,11 +233,23 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
         if (along.LengthSquared() > 0f) head.LookAt(head.Position + along, new Vector3(0f, 1f, 0f));
     }
 
+    // From the avatar to the head: a straight line while the plugged rope is taut, a hanging curve while
+    // it is slack — paying out, coming back, or closer to the anchor than its length.
     private void SetLine()
     {
         if (lr is null || lr.PositionCount < 2) return;
-        lr.SetPosition(0, player!.Transform.Position);
-        lr.SetPosition(1, currentGrapplePosition);
+        var from = player!.Transform.Position;
+        var to = currentGrapplePosition;
+        float d = Vector3.Distance(from, to);
+        float length = needHook && joint is not null ? joint.MaxDistance : d * LooseLength;
+        // The depth of a parabola of that length hung across d.
+        float sag = length > d ? MathF.Sqrt(3f * d * (length - d) / 8f) : 0f;
+        int last = lr.PositionCount - 1;
+        for (int i = 0; i <= last; i++)
+        {
+            float t = i / (float)last;
+            lr.SetPosition(i, Vector3.Lerp(from, to, t) - new Vector3(0f, sag * 4f * t * (1f - t), 0f));
+        }
     }
 
     private void RemoveJoint()

@@ -24,7 +24,8 @@ public static class AvatarTemplate
     public static readonly Color BodyColor = new(1f, 0.78f, 0.2f);
     public static readonly Color RopeColor = new(0.55f, 0.36f, 0.2f);
 
-    private const float RopeWidth = 0.08f;
+    // Thick enough to read at every window size: about 5 pixels in the narrowest.
+    private const float RopeWidth = 0.2f;
 
     /// <summary>Builds the 3D template; <paramref name="maxDistToWin"/> is how close to a win zone's origin the hook must plug.</summary>
     public static Player Build(float maxDistToWin = 1.5f) => Build(false, maxDistToWin);

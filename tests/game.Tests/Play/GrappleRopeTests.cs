@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Physics;
+using Hookline.Engine.Rendering;
 
 namespace Hookline.Game.Tests.Play;
 
@@ -50,9 +51,27 @@ public sealed class GrappleRopeTests : IDisposable
         var expected = FlightTarget * factor;
         Assert.InRange(Vector3.Distance(expected, Rope.currentGrapplePosition), 0f, 1e-4f);
         var line = Rope.lr!;
-        Assert.Equal(2, line.PositionCount);
+        Assert.Equal(RopeTest.LinePoints, line.PositionCount);
         Assert.Equal(_player.Transform.Position, line.GetPosition(0));
-        Assert.Equal(Rope.currentGrapplePosition, line.GetPosition(1));
+        Assert.Equal(Rope.currentGrapplePosition, line.GetPosition(line.PositionCount - 1));
+    }
+
+    [Fact]
+    public void The_line_hangs_while_the_head_flies_and_runs_straight_once_the_plugged_rope_is_taut()
+    {
+        _player.HookRope(Anchor, noGrab: false);
+        _s.Host.RunFrames(2);
+        Assert.True(Sag(Rope.lr!) > 0.05f, $"a sag of {Sag(Rope.lr!)} while the head flies");
+
+        RunUntil(() => Rope.needHook && Rope.joint is { } j && Vector3.Distance(_player.Transform.Position, Rope.grapplePoint) >= j.MaxDistance);
+        Assert.InRange(Sag(Rope.lr!), -1e-4f, 1e-4f);
+    }
+
+    // How far the line's middle point hangs below the straight line between its ends.
+    private static float Sag(LineRenderer line)
+    {
+        var straight = (line.GetPosition(0) + line.GetPosition(line.PositionCount - 1)) * 0.5f;
+        return straight.Y - line.GetPosition(line.PositionCount / 2).Y;
     }
 
     [Fact]
