@@ -66,7 +66,7 @@ internal sealed class DebugDrawer
         if (length < 1e-3f) return;
         var step = (b - a) / length;
         for (float at = 0f; at < length; at += DashOn + DashOff)
-            DrawLineEx(a + step * at, a + step * MathF.Min(at + DashOn, length), thickness, color);
+            DrawLineEx(a + step * at, a + step * float.Min(at + DashOn, length), thickness, color);
     }
 
     /// <summary>Liang–Barsky: the part of a-b inside the window; false when none is.</summary>

@@ -62,8 +62,8 @@ public sealed class PhysicsView : ISceneSystem
                 break;
             case CircleCollider2D circle:
                 var at = Vector3.Transform(new Vector3(circle.Offset, 0f), world);
-                float scale = MathF.Max(Vector3.TransformNormal(Vector3.UnitX, world).Length(), Vector3.TransformNormal(Vector3.UnitY, world).Length());
-                list.Circle(at, circle.Radius * scale, Vector3.UnitX, Vector3.UnitY, color, dashed);
+                float scale = float.Max(Vector3.TransformNormal(new Vector3(1f, 0f, 0f), world).Length(), Vector3.TransformNormal(new Vector3(0f, 1f, 0f), world).Length());
+                list.PlaneCircle(at, circle.Radius * scale, color, dashed);
                 break;
         }
     }
@@ -79,8 +79,8 @@ public sealed class PhysicsView : ISceneSystem
         list.Line(own, other, JointColor);
         list.Dot(other, ContactDotPixels, JointColor);
         if (joint is not PhysicsSpringJoint spring) return;
-        list.Circle(other, spring.MinDistance, Vector3.UnitX, Vector3.UnitY, MinRangeColor);
-        list.Circle(other, spring.MaxDistance, Vector3.UnitX, Vector3.UnitY, MaxRangeColor);
+        list.PlaneCircle(other, spring.MinDistance, MinRangeColor);
+        list.PlaneCircle(other, spring.MaxDistance, MaxRangeColor);
     }
 
     private sealed class PlainPalette : IColliderPalette

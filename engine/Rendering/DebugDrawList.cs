@@ -14,6 +14,9 @@ public sealed class DebugDrawList
     public const int CircleSegments = 32;
 
     private static readonly Vector2[] UnitCircle = MakeUnitCircle();
+    private static readonly Vector3 Right = new(1f, 0f, 0f);
+    private static readonly Vector3 Up = new(0f, 1f, 0f);
+    private static readonly Vector3 Forward = new(0f, 0f, 1f);
 
     private DebugLine[] _lines = new DebugLine[1024];
     private DebugDot[] _dots = new DebugDot[128];
@@ -72,6 +75,9 @@ public sealed class DebugDrawList
         }
     }
 
+    /// <summary>A circle about <paramref name="center"/> in the play plane (parallel to x and y).</summary>
+    public void PlaneCircle(Vector3 center, float radius, Color color, bool dashed = false) => Circle(center, radius, Right, Up, color, dashed);
+
     /// <summary>The twelve edges of the box <paramref name="size"/> wide about local <paramref name="center"/>, placed by <paramref name="world"/>.</summary>
     public void Box(in Matrix4x4 world, Vector3 center, Vector3 size, Color color, bool dashed = false)
     {
@@ -93,13 +99,13 @@ public sealed class DebugDrawList
     {
         if (!Enabled) return;
         var at = Vector3.Transform(center, world);
-        var x = Vector3.TransformNormal(Vector3.UnitX, world);
-        var y = Vector3.TransformNormal(Vector3.UnitY, world);
-        var z = Vector3.TransformNormal(Vector3.UnitZ, world);
-        float r = radius * MathF.Max(x.Length(), MathF.Max(y.Length(), z.Length()));
-        x = Unit(x, Vector3.UnitX);
-        y = Unit(y, Vector3.UnitY);
-        z = Unit(z, Vector3.UnitZ);
+        var x = Vector3.TransformNormal(Right, world);
+        var y = Vector3.TransformNormal(Up, world);
+        var z = Vector3.TransformNormal(Forward, world);
+        float r = radius * float.Max(x.Length(), float.Max(y.Length(), z.Length()));
+        x = Unit(x, Right);
+        y = Unit(y, Up);
+        z = Unit(z, Forward);
         Circle(at, r, x, y, color, dashed);
         Circle(at, r, y, z, color, dashed);
         Circle(at, r, z, x, color, dashed);
@@ -109,15 +115,15 @@ public sealed class DebugDrawList
     public void Capsule(in Matrix4x4 world, Vector3 center, float radius, float height, Color color, bool dashed = false)
     {
         if (!Enabled) return;
-        float half = MathF.Max(0f, height * 0.5f - radius);
+        float half = float.Max(0f, height * 0.5f - radius);
         var top = Vector3.Transform(center + new Vector3(0f, half, 0f), world);
         var bottom = Vector3.Transform(center - new Vector3(0f, half, 0f), world);
-        var x = Vector3.TransformNormal(Vector3.UnitX, world);
-        var z = Vector3.TransformNormal(Vector3.UnitZ, world);
-        float r = radius * MathF.Max(x.Length(), z.Length());
-        x = Unit(x, Vector3.UnitX);
-        z = Unit(z, Vector3.UnitZ);
-        var y = Unit(top - bottom, Vector3.UnitY);
+        var x = Vector3.TransformNormal(Right, world);
+        var z = Vector3.TransformNormal(Forward, world);
+        float r = radius * float.Max(x.Length(), z.Length());
+        x = Unit(x, Right);
+        z = Unit(z, Forward);
+        var y = Unit(top - bottom, Up);
         Circle(top, r, x, y, color, dashed);
         Circle(bottom, r, x, y, color, dashed);
         Circle(top, r, z, y, color, dashed);
@@ -147,8 +153,8 @@ public sealed class DebugDrawList
         var points = new Vector2[CircleSegments];
         for (int i = 0; i < CircleSegments; i++)
         {
-            float a = i * MathF.Tau / CircleSegments;
-            points[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float a = i * float.Tau / CircleSegments;
+            points[i] = new Vector2(float.Cos(a), float.Sin(a));
         }
         return points;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Input;
 using Hookline.Engine.Rendering;
@@ -48,7 +47,7 @@ public sealed class PhysicsViewToggle : Component
         {
             ref readonly var cast = ref casts[i];
             var color = i == 0 ? TouchRayColor : cast.Hit ? ProbeHitColor : ProbeMissColor;
-            var end = cast.Hit ? cast.Point : cast.Origin + cast.Direction * MathF.Min(cast.Length, MissLength);
+            var end = cast.Hit ? cast.Point : cast.Origin + cast.Direction * float.Min(cast.Length, MissLength);
             // The touch ray is dashed: the rope drawn from the avatar is a solid line of the same white.
             list.Line(cast.Origin, end, color, dashed: i == 0);
             if (cast.Hit) list.Dot(cast.Point, i == 0 ? 10f : 7f, color);
@@ -59,7 +58,7 @@ public sealed class PhysicsViewToggle : Component
     {
         var target = cam.FramingTarget;
         list.Line(cam.Transform.Position, target, FramingColor);
-        list.Circle(target, 0.6f, Vector3.UnitX, Vector3.UnitY, FramingColor);
+        list.PlaneCircle(target, 0.6f, FramingColor);
         list.Cross(target, 1.6f, FramingColor);
     }
 }

@@ -77,11 +77,11 @@ public sealed class PhysicsViewTests : IDisposable
         // The resting ball touches the floor top at y = 0 under its centre.
         var contacts = List.Dots.ToArray().Where(d => d.Color == PhysicsView.ContactColor).ToArray();
         Assert.NotEmpty(contacts);
-        Assert.All(contacts, c => Assert.True(MathF.Abs(c.Position.Y) < 0.1f && MathF.Abs(c.Position.X) < 0.6f, $"contact at {c.Position}"));
+        Assert.All(contacts, c => Assert.True(float.Abs(c.Position.Y) < 0.1f && float.Abs(c.Position.X) < 0.6f, $"contact at {c.Position}"));
         // Each with a stroke along its normal: straight up or down from the floor.
         var normals = lines.Where(l => l.Color == PhysicsView.ContactColor).ToArray();
         Assert.Equal(contacts.Length, normals.Length);
-        Assert.All(normals, n => Assert.Equal(PhysicsView.ContactNormalLength, MathF.Abs(n.To.Y - n.From.Y), 3));
+        Assert.All(normals, n => Assert.Equal(PhysicsView.ContactNormalLength, float.Abs(n.To.Y - n.From.Y), 3));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Hookline.Engine.Tests.Rendering;
 
 public sealed class DebugDrawListTests
 {
-    private static readonly Vector3[] Segments = [Vector3.Zero, Vector3.UnitX, Vector3.UnitX, Vector3.UnitY, Vector3.UnitY, Vector3.Zero];
+    private static readonly Vector3[] Segments = [new(0f, 0f, 0f), new(1f, 0f, 0f), new(1f, 0f, 0f), new(0f, 1f, 0f), new(0f, 1f, 0f), new(0f, 0f, 0f)];
 
     private static void DrawEveryShape(DebugDrawList list)
     {
@@ -13,7 +13,7 @@ public sealed class DebugDrawListTests
         list.Line(Vector3.Zero, Vector3.One, Color.White);
         list.Dot(Vector3.One, 4f, Color.White);
         list.Cross(Vector3.One, 1f, Color.White);
-        list.Circle(Vector3.Zero, 2f, Vector3.UnitX, Vector3.UnitY, Color.White);
+        list.PlaneCircle(Vector3.Zero, 2f, Color.White);
         list.Box(world, Vector3.Zero, Vector3.One, Color.White);
         list.Sphere(world, Vector3.Zero, 1f, Color.White);
         list.Capsule(world, Vector3.Zero, 0.5f, 2f, Color.White);
@@ -51,11 +51,11 @@ public sealed class DebugDrawListTests
     public void A_placed_box_has_the_twelve_edges_of_its_world_corners()
     {
         var list = new DebugDrawList { Enabled = true };
-        var world = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(10f, 0f, 0f);
+        var world = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateRotationZ(float.Pi / 2f) * Matrix4x4.CreateTranslation(10f, 0f, 0f);
         list.Box(world, new Vector3(1f, 0f, 0f), new Vector3(2f, 1f, 1f), Color.Red);
 
         Assert.Equal(12, list.LineCount);
-        var lengths = list.Lines.ToArray().Select(l => MathF.Round(Vector3.Distance(l.From, l.To), 3)).Order().ToArray();
+        var lengths = list.Lines.ToArray().Select(l => float.Round(Vector3.Distance(l.From, l.To), 3)).Order().ToArray();
         Assert.Equal([2f, 2f, 2f, 2f, 2f, 2f, 2f, 2f, 4f, 4f, 4f, 4f], lengths);
         // Local centre (1, 0, 0) scaled by 2 and turned a quarter about z lands at (10, 2, 0).
         var centre = list.Lines.ToArray().Aggregate(Vector3.Zero, (sum, l) => sum + l.From + l.To) / 24f;
@@ -63,11 +63,11 @@ public sealed class DebugDrawListTests
     }
 
     [Fact]
-    public void A_circle_closes_on_its_radius()
+    public void A_circle_in_the_play_plane_closes_on_its_radius()
     {
         var list = new DebugDrawList { Enabled = true };
         var centre = new Vector3(3f, -1f, 2f);
-        list.Circle(centre, 1.5f, Vector3.UnitX, Vector3.UnitY, Color.Red);
+        list.PlaneCircle(centre, 1.5f, Color.Red);
 
         var lines = list.Lines.ToArray();
         Assert.Equal(DebugDrawList.CircleSegments, lines.Length);
