@@ -38,10 +38,12 @@ public sealed class FX : Component
         otherParent ??= spawnerObj;
         // The pool is handed no rotation (the identity); the spawner's pose is applied below.
         var copy = PoolsManager.InstantiatePrefab(this, otherParent, Vector3.Zero, Quaternion.Identity, startActive: false);
+        bool placed = otherParent is not null && spawnerObj is not null;
+        // Particles burst in world space at the copy's place when played: it goes to the spawner first.
+        if (placed) copy.Transform.SetPositionAndRotation(spawnerObj!.Position, spawnerObj.Rotation);
         copy.SceneObject.SetActive(true);
         copy.PlayInternal();
-        if (otherParent is not null && spawnerObj is not null)
-            copy.Transform.SetPositionAndRotation(spawnerObj.Position, spawnerObj.Rotation);
+        if (placed) copy.Transform.SetPositionAndRotation(spawnerObj!.Position, spawnerObj.Rotation);
         return copy;
     }
 

@@ -17,6 +17,7 @@ public sealed class HitStop : Component
     [NotCopied] private float _slowLeft;
     [NotCopied] private float _slowScale = 1f;
     [NotCopied] private float _scaleSet = 1f;
+    [NotCopied] private long _playedFrame;
 
     /// <summary>True from <see cref="Play"/> until time runs normally again.</summary>
     public bool Running { get; private set; }
@@ -43,6 +44,8 @@ public sealed class HitStop : Component
         _slowLeft = Math.Max(_slowLeft, slowSeconds);
         _slowScale = Math.Clamp(slowScale, 0f, 1f);
         Running = true;
+        // The frame that asked for the beat has run its game time already: the count starts next frame.
+        _playedFrame = scene.Clock.FrameCount;
         Apply(scene.Clock);
     }
 
@@ -56,7 +59,7 @@ public sealed class HitStop : Component
             Running = false;
             return;
         }
-        float dt = clock.UnscaledDeltaTime;
+        float dt = clock.FrameCount == _playedFrame ? 0f : clock.UnscaledDeltaTime;
         if (_freezeLeft > 0f) _freezeLeft -= dt;
         else _slowLeft -= dt;
         if (_freezeLeft <= 0f && _slowLeft <= 0f) End();

@@ -36,8 +36,8 @@ public static class EffectTemplates
         var fx = Build("fx-miss", EffectPalette.Miss, 8, 2f, 0.25f, SynthesizedSounds.Miss, "", maxPerSecond: 8f);
         var particles = fx.particles!;
         particles.GravityScale = 0f;
-        particles.SizeMin = 0.22f;
-        particles.SizeMax = 0.32f;
+        particles.SizeMin = 0.3f;
+        particles.SizeMax = 0.45f;
         particles.Additive = false;
         return fx;
     }
@@ -52,10 +52,10 @@ public static class EffectTemplates
     public static FX Section() => Build("fx-section", EffectPalette.Section, 24, 5f, 0.6f, SynthesizedSounds.Section, "", maxPerSecond: 2f);
 
     /// <summary>A hit that leaves a life: a red flash, a bounce and a small shake.</summary>
-    public static FX Hit() => WithFlash(Build("fx-hit", EffectPalette.Hit, 16, 3.5f, 0.4f, SynthesizedSounds.Bounce, ShakeSmall, maxPerSecond: 4f), 1.4f, 0.14f);
+    public static FX Hit() => WithFlash(Build("fx-hit", EffectPalette.Hit, 16, 3.5f, 0.4f, SynthesizedSounds.Bounce, ShakeSmall, maxPerSecond: 4f), 2.6f, 0.16f);
 
     /// <summary>Death: the ball bursts in red and orange, with the losing sound and a shake.</summary>
-    public static FX Death() => WithFlash(Build("fx-death", EffectPalette.Death, 48, 6f, 0.9f, SynthesizedSounds.Lose, Shake, maxPerSecond: 2f), 2.2f, 0.25f);
+    public static FX Death() => WithFlash(Build("fx-death", EffectPalette.Death, 48, 6f, 0.9f, SynthesizedSounds.Lose, Shake, maxPerSecond: 2f), 4f, 0.3f);
 
     /// <summary>The win: confetti in every colour of the game raining from above, with the fanfare.</summary>
     public static FX Confetti()
@@ -65,8 +65,8 @@ public static class EffectTemplates
         particles.SpreadAngle = 70f;
         particles.GravityScale = 0.6f;
         particles.EndColor = EffectPalette.ConfettiEnd;
-        particles.SizeMin = 0.15f;
-        particles.SizeMax = 0.3f;
+        particles.SizeMin = 0.3f;
+        particles.SizeMax = 0.55f;
         return fx;
     }
 
@@ -74,8 +74,9 @@ public static class EffectTemplates
     public static AnimatorController CameraShakes() =>
         FXCamAnimator.AddShake(FXCamAnimator.CreateShakeController(Shake, amplitude: 0.22f, duration: 0.28f), ShakeSmall, amplitude: 0.1f, duration: 0.16f);
 
-    // A flash over the avatar: one big, still, additive particle that fades fast. It stands through a
-    // hit stop (particles run on game time), so the frozen frame shows the impact.
+    // A flash over the avatar: one big, still, pale particle that fades fast (blended, not added: added
+    // light vanishes on a pale sky). It stands through a hit stop (particles run on game time), so the
+    // frozen frame shows the impact.
     private static FX WithFlash(FX fx, float size, float seconds)
     {
         var flash = new SceneObject("flash", fx.Transform).AddComponent<ParticleSystem>();
@@ -92,7 +93,7 @@ public static class EffectTemplates
         flash.EndSizeScale = 1.3f;
         flash.StartColor = EffectPalette.ImpactFlash;
         flash.EndColor = EffectPalette.ImpactFlash.WithAlpha(0f);
-        flash.Additive = true;
+        flash.Additive = false;
         fx.particlesArray = new[] { flash };
         return fx;
     }
@@ -109,8 +110,9 @@ public static class EffectTemplates
         particles.LifetimeMax = lifetime;
         particles.SpeedMin = speed * 0.5f;
         particles.SpeedMax = speed;
-        particles.SizeMin = 0.08f;
-        particles.SizeMax = 0.18f;
+        // Soft dots: each needs a few pixels of solid centre to read at the camera's distance.
+        particles.SizeMin = 0.25f;
+        particles.SizeMax = 0.5f;
         particles.EndSizeScale = 0.3f;
         particles.SpreadAngle = 180f;
         particles.StartColor = colour;

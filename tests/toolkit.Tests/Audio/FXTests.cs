@@ -23,6 +23,7 @@ public sealed class FXTests : SceneFixture
         _template.animator = root.AddComponent<Animator>();
         _template.animator.Controller = new AnimatorController().AddParameter("Play", AnimatorParameterKind.Trigger);
         _template.particles = Particles(root.Transform, "Main");
+        _template.particles.BurstCount = 3;
         _template.particlesArray = new[] { Particles(root.Transform, "A"), Particles(root.Transform, "B") };
         _template.soundFx = new SFX { clip = s_pop };
     }
@@ -51,6 +52,8 @@ public sealed class FXTests : SceneFixture
         Assert.Equal(spawner.Transform.Rotation, copy.Transform.Rotation);
         Assert.True(copy.animator!.IsTriggerSet("Play"));
         Assert.True(copy.particles!.IsPlaying && copy.particlesArray!.All(p => p.IsPlaying));
+        // The burst leaves from the spawner, not from where the pool put the copy.
+        Assert.Equal(spawner.Transform.Position, copy.particles.GetParticle(0).Position);
         Assert.Same(copy.Transform, copy.SfxInstance!.Transform.Parent);
         Assert.Equal("SFX_pop", copy.SfxInstance.Name);
 
