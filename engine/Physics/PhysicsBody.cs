@@ -152,7 +152,7 @@ public abstract class PhysicsBody : Component, IRenderPose
 
     private protected Quaternion RotationCore => Native is null ? Transform.Rotation : Native.Orientation;
 
-    private protected Vector3 VelocityCore
+    internal Vector3 VelocityCore
     {
         get => Native is null ? _velocity : Native.Velocity;
         set

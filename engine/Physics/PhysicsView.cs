@@ -8,7 +8,8 @@ namespace Hookline.Engine.Physics;
 /// colliders in their palette colour at the pose they are drawn at (dashed where nothing stops at them:
 /// trigger volumes and query-only volumes; a mesh by its borders and creases), joints as lines between their
 /// anchors, a spring's free range as its min and max circles about the fixed end in the play plane,
-/// and this step's contact points with their normals. Off, it returns before looking at anything.
+/// and this step's contact points with their normals, and an arrow of
+/// each moving dynamic body's velocity. Off, it returns before looking at anything.
 /// </summary>
 public sealed class PhysicsView : ISceneSystem
 {
@@ -25,6 +26,11 @@ public sealed class PhysicsView : ISceneSystem
 
     /// <summary>World units of the stroke along a contact's normal.</summary>
     public const float ContactNormalLength = 0.5f;
+
+    public static readonly Color VelocityColor = Color.FromHex("#EDEDFF");
+
+    /// <summary>Seconds of travel a velocity arrow is long.</summary>
+    public const float VelocitySeconds = 0.25f;
 
     public PhysicsView(IColliderPalette? palette = null) => Palette = palette ?? Plain;
 
@@ -66,6 +72,22 @@ public sealed class PhysicsView : ISceneSystem
                 list.PlaneCircle(at, circle.Radius * scale, color, dashed);
                 break;
         }
+    }
+
+    /// <summary>An arrow from a moving dynamic body along its velocity, as far as it travels in <see cref="VelocitySeconds"/>.</summary>
+    internal static void DescribeVelocity(DebugDrawList list, PhysicsBody body, float alpha)
+    {
+        if (body.IsKinematic || body.IsSleeping) return;
+        var step = body.VelocityCore * VelocitySeconds;
+        float length = step.Length();
+        if (length < 0.05f) return;
+        var from = RenderPoses.WorldMatrix(body.Transform, alpha).Translation;
+        var tip = from + step;
+        var back = step / length * float.Min(0.3f, length * 0.5f);
+        var side = new Vector3(-back.Y, back.X, 0f) * 0.6f;
+        list.Line(from, tip, VelocityColor);
+        list.Line(tip, tip - back + side, VelocityColor);
+        list.Line(tip, tip - back - side, VelocityColor);
     }
 
     /// <summary>The anchors of a joint, the fixed end of a spring with its range circles about it.</summary>

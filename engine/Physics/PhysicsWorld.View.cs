@@ -9,7 +9,10 @@ public sealed partial class PhysicsWorld
     internal void Describe(DebugDrawList list, IColliderPalette palette, float alpha)
     {
         foreach (var body in _bodies)
+        {
             foreach (var collider in body.Colliders) DescribeCollider(list, collider, palette, alpha);
+            PhysicsView.DescribeVelocity(list, body, alpha);
+        }
         foreach (var collider in _staticColliders) DescribeCollider(list, collider, palette, alpha);
         foreach (var joint in _joints)
             if (joint.IsBuilt && joint.Enabled) PhysicsView.DescribeJoint(list, joint, alpha);

@@ -25,6 +25,7 @@ public static class PhysicsViewLegendLayout
         ("- - - hit area", SurfacePalette.Grabbable),
         ("- - - trigger", SurfacePalette.Trigger),
         ("avatar, rope", SurfacePalette.Avatar),
+        ("--> velocity, 0.25 s", PhysicsView.VelocityColor),
         ("rope min length", PhysicsView.MinRangeColor),
         ("rope max length", PhysicsView.MaxRangeColor),
         ("contact", PhysicsView.ContactColor),

@@ -34,6 +34,9 @@ public sealed class PhysicsViewTests : IDisposable
         rope.ConnectedAnchor = RopeAnchor;
         rope.MinDistance = 1f;
         rope.MaxDistance = 4f;
+        // Drifts up inside the rope's range, where nothing acts on it.
+        swinging.Drag = 0f;
+        swinging.Velocity = new Vector3(0f, 2f, 0f);
     }
 
     public void Dispose() => _p.Dispose();
@@ -50,7 +53,7 @@ public sealed class PhysicsViewTests : IDisposable
     }
 
     [Fact]
-    public void Switched_on_it_draws_colliders_in_their_palette_colour_the_rope_range_and_the_contacts_with_their_normals()
+    public void Switched_on_it_draws_colliders_in_their_palette_colour_the_rope_range_contacts_and_velocities()
     {
         List.Enabled = true;
         _p.Steps(30);
@@ -73,6 +76,11 @@ public sealed class PhysicsViewTests : IDisposable
         Assert.All(lines.Where(l => l.Color == PhysicsView.MinRangeColor), l => Assert.Equal(1f, Vector3.Distance(RopeAnchor, l.From), 4));
         Assert.All(lines.Where(l => l.Color == PhysicsView.MaxRangeColor), l => Assert.Equal(4f, Vector3.Distance(RopeAnchor, l.From), 4));
         Assert.Equal(DebugDrawList.CircleSegments, lines.Count(l => l.Color == PhysicsView.MaxRangeColor));
+
+        // The drifting ball's velocity: an arrow as long as a quarter second of travel, with a two-stroke head.
+        var arrow = lines.Where(l => l.Color == PhysicsView.VelocityColor).ToArray();
+        Assert.Equal(3, arrow.Length);
+        Assert.Equal(new Vector3(0f, 2f * PhysicsView.VelocitySeconds, 0f), arrow[0].To - arrow[0].From);
 
         // The resting ball touches the floor top at y = 0 under its centre.
         var contacts = List.Dots.ToArray().Where(d => d.Color == PhysicsView.ContactColor).ToArray();
