@@ -6,7 +6,8 @@ using NIB.LoomToolkit;
 using NIB.LoomToolkit.Pooling;
 
 /// <summary>
-/// The game's effects, authored in code: each a burst of particles in the colour of what happened and a
+/// The game's effects, authored in code: each a burst of particles in the colour of what happened (the
+/// theme's colour of the surface it belongs to, where it belongs to one) and a
 /// synthesised sound whose pitch varies a little from play to play and which may start only so many
 /// times a second; a hit shakes the camera a little, a death more.
 /// </summary>
@@ -19,16 +20,16 @@ public static class EffectTemplates
     public const string ShakeSmall = "ShakeSmall";
 
     /// <summary>The hook bites: teal sparks and the plug sound (no shake: it happens at every throw).</summary>
-    public static FX Plug() => Build("fx-plug", EffectPalette.Plug, 14, 4f, 0.35f, SynthesizedSounds.Plug, "", maxPerSecond: 10f);
+    public static FX Plug() => Themed("fx-plug", SurfaceKind.Grabbable, 14, 4f, 0.35f, SynthesizedSounds.Plug, "", maxPerSecond: 10f);
 
     /// <summary>
     /// The hook meets a surface it cannot hold, or a wall stops a throw: violet dust and a bounce, where
     /// it was stopped.
     /// </summary>
-    public static FX NoPlug() => Build("fx-noplug", EffectPalette.NoPlug, 10, 2.5f, 0.3f, SynthesizedSounds.Bounce, "", maxPerSecond: 6f);
+    public static FX NoPlug() => Themed("fx-noplug", SurfaceKind.Wall, 10, 2.5f, 0.3f, SynthesizedSounds.Bounce, "", maxPerSecond: 6f);
 
     /// <summary>The hook comes home from a wall: a puff of grey chips.</summary>
-    public static FX OnWall() => Build("fx-onwall", EffectPalette.Dust, 6, 1.5f, 0.25f, SynthesizedSounds.Click, "", maxPerSecond: 8f);
+    public static FX OnWall() => Themed("fx-onwall", SurfaceKind.Ground, 6, 1.5f, 0.25f, SynthesizedSounds.Click, "", maxPerSecond: 8f);
 
     /// <summary>A click that throws nothing: a small, quick puff at the click and a soft breath.</summary>
     public static FX Miss()
@@ -43,19 +44,19 @@ public static class EffectTemplates
     }
 
     /// <summary>The avatar hits a surface hard: grey dust and a thud.</summary>
-    public static FX Bump() => Build("fx-bump", EffectPalette.Dust, 8, 2f, 0.3f, SynthesizedSounds.Thump, "", maxPerSecond: 5f);
+    public static FX Bump() => Themed("fx-bump", SurfaceKind.Ground, 8, 2f, 0.3f, SynthesizedSounds.Thump, "", maxPerSecond: 5f);
 
     /// <summary>A target collected: a golden ring of sparkles and a coin.</summary>
-    public static FX Collect() => Build("fx-collect", EffectPalette.Collect, 18, 3.5f, 0.5f, SynthesizedSounds.Coin, "", maxPerSecond: 12f);
+    public static FX Collect() => Themed("fx-collect", SurfaceKind.Target, 18, 3.5f, 0.5f, SynthesizedSounds.Coin, "", maxPerSecond: 12f);
 
     /// <summary>A section passed: a green-gold burst around the avatar and a two-note step up.</summary>
     public static FX Section() => Build("fx-section", EffectPalette.Section, 24, 5f, 0.6f, SynthesizedSounds.Section, "", maxPerSecond: 2f);
 
     /// <summary>A hit that leaves a life: a red flash, a bounce and a small shake.</summary>
-    public static FX Hit() => WithFlash(Build("fx-hit", EffectPalette.Hit, 16, 3.5f, 0.4f, SynthesizedSounds.Bounce, ShakeSmall, maxPerSecond: 4f), 2.6f, 0.16f);
+    public static FX Hit() => WithFlash(Themed("fx-hit", SurfaceKind.Hazard, 16, 3.5f, 0.4f, SynthesizedSounds.Bounce, ShakeSmall, maxPerSecond: 4f), 2.6f, 0.16f);
 
     /// <summary>Death: the ball bursts in red and orange, with the losing sound and a shake.</summary>
-    public static FX Death() => WithFlash(Build("fx-death", EffectPalette.Death, 48, 6f, 0.9f, SynthesizedSounds.Lose, Shake, maxPerSecond: 2f), 4f, 0.3f);
+    public static FX Death() => WithFlash(Themed("fx-death", SurfaceKind.Hazard, 48, 6f, 0.9f, SynthesizedSounds.Lose, Shake, maxPerSecond: 2f), 4f, 0.3f);
 
     /// <summary>The win: confetti in every colour of the game raining from above, with the fanfare.</summary>
     public static FX Confetti()
@@ -95,6 +96,16 @@ public static class EffectTemplates
         flash.EndColor = EffectPalette.ImpactFlash.WithAlpha(0f);
         flash.Additive = false;
         fx.particlesArray = new[] { flash };
+        return fx;
+    }
+
+    // An effect whose particles take the colour of the theme in play for the given kind of surface.
+    private static FX Themed(string name, SurfaceKind kind, int burst, float speed, float lifetime, AudioClip clip, string shake, float maxPerSecond)
+    {
+        var fx = Build(name, ThemeController.CurrentOrDefault.particles, burst, speed, lifetime, clip, shake, maxPerSecond);
+        var tint = fx.SceneObject.AddComponent<ThemedEffect>();
+        tint.particles = fx.particles;
+        tint.kind = kind;
         return fx;
     }
 
