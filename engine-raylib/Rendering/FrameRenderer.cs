@@ -15,6 +15,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly DebugDrawer _debug = new();
+    private readonly WorldCache _idleWorld = new();
     private string? _screenshotPath;
 
     /// <summary>Loads the shader and the font (a TTF file's bytes); needs an open window.</summary>
@@ -53,15 +54,38 @@ public sealed class FrameRenderer : IDisposable
         var camera = Camera.Main;
         if (camera is not null && camera.Scene == scene)
         {
-            DrawRectangleGradientV(0, 0, width, height, camera.BackgroundTop.ToRl(), camera.BackgroundBottom.ToRl());
-            _world.Draw(scene, camera, width, height);
-            MeshDrawCalls = _world.DrawCalls;
+            if (scene.Clock.IdleFrameRate > 0 && !scene.DebugDraw.Enabled) DrawIdleWorld(scene, camera, width, height);
+            else
+            {
+                _idleWorld.Invalidate();
+                DrawWorld(scene, camera, width, height);
+            }
             if (scene.DebugDraw.Enabled) _debug.Draw(scene.DebugDraw, camera, width, height);
         }
         _ui.Draw(scene.Ui, width, height);
         if (_screenshotPath is { } path) SaveScreenshot(path);
         EndDrawing();
         _textures.EndFrame();
+    }
+
+    private void DrawWorld(Scene scene, Camera camera, int width, int height)
+    {
+        DrawRectangleGradientV(0, 0, width, height, camera.BackgroundTop.ToRl(), camera.BackgroundBottom.ToRl());
+        _world.Draw(scene, camera, width, height);
+        MeshDrawCalls = _world.DrawCalls;
+    }
+
+    // Behind a menu the level is drawn from its cached picture, refreshed now and then.
+    private void DrawIdleWorld(Scene scene, Camera camera, int width, int height)
+    {
+        double now = scene.Clock.UnscaledTimeExact;
+        if (_idleWorld.Stale(width, height, now))
+        {
+            _idleWorld.BeginRedraw(width, height, now);
+            DrawWorld(scene, camera, width, height);
+            _idleWorld.EndRedraw();
+        }
+        _idleWorld.Show();
     }
 
     private void SaveScreenshot(string path)
@@ -84,6 +108,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _idleWorld.Dispose();
         _world.Dispose();
         _textures.Dispose();
         _font.Dispose();

@@ -15,6 +15,8 @@ public sealed class GameWindow : IDisposable
     private bool _focused = true;
     private bool _minimized;
     private int _appliedFrameRate;
+    private readonly System.Diagnostics.Stopwatch _pace = System.Diagnostics.Stopwatch.StartNew();
+    private double _nextFrame;
     private readonly int _minWidth;
     private readonly int _minHeight;
 
@@ -84,7 +86,7 @@ public sealed class GameWindow : IDisposable
         screen.Height = Math.Max(1, GetRenderHeight());
         screen.Fullscreen = IsFullscreen;
         screen.Dpi = 96f * GetWindowScaleDPI().X;
-        ApplyFrameRate(scene.Clock.TargetFrameRate);
+        ApplyFrameRate(FrameRate(scene.Clock));
 
         bool focused = IsWindowFocused();
         screen.Focused = focused;
@@ -111,11 +113,36 @@ public sealed class GameWindow : IDisposable
         SetWindowSize(Math.Max(w, _minWidth), Math.Max(h, _minHeight));
     }
 
+    // An uncapped run measures the renderer: the idle rate caps only a capped one.
+    private static int FrameRate(GameClock clock) =>
+        clock.TargetFrameRate > 0 && clock.IdleFrameRate > 0 ? Math.Min(clock.TargetFrameRate, clock.IdleFrameRate) : clock.TargetFrameRate;
+
+    // raylib's own cap ends every wait in a busy loop, a few percent of a core however idle the game is, so
+    // raylib presents at once and the window sleeps the rest of the frame out itself (WaitForNextFrame).
     private void ApplyFrameRate(int fps)
     {
         if (fps == _appliedFrameRate) return;
         _appliedFrameRate = fps;
-        SetTargetFPS(Math.Max(0, fps));
+        SetTargetFPS(0);
+    }
+
+    /// <summary>
+    /// Call once per frame after presenting: sleeps until the frame cap's next frame is due. Deadlines follow
+    /// one another by exactly one period, so a sleep that ends a little early or late evens out; a frame
+    /// that ran long starts the count again rather than hurrying the next ones.
+    /// </summary>
+    public void WaitForNextFrame()
+    {
+        double now = _pace.Elapsed.TotalSeconds;
+        if (_appliedFrameRate <= 0)
+        {
+            _nextFrame = now;
+            return;
+        }
+        double period = 1.0 / _appliedFrameRate;
+        _nextFrame = now - _nextFrame > period ? now + period : _nextFrame + period;
+        double wait = _nextFrame - now;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
 
     public void Dispose() => CloseWindow();

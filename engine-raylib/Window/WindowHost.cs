@@ -55,6 +55,7 @@ public sealed class WindowHost : IDisposable
             BeforeFrame?.Invoke(scene);
             scene.RunFrame(FixedFrameStep > 0 ? FixedFrameStep : delta);
             _device?.Update();
+            Window.WaitForNextFrame();
             double now = clock.Elapsed.TotalSeconds;
             delta = now - last;
             last = now;

@@ -49,6 +49,14 @@ public sealed class GameClock
     /// <summary>Frames per second the host aims for; 0 or less means as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// 0 while the game is played. Above 0 nothing on screen moves much (a menu stands in front of the level,
+    /// or nobody looks at the window): a window then presents at most this many frames a second (never more
+    /// than <see cref="TargetFrameRate"/>) and redraws the level behind only now and then. Fixed physics
+    /// steps keep their rate whatever the frame rate.
+    /// </summary>
+    public int IdleFrameRate { get; set; }
+
     public float TimeScale
     {
         get => _timeScale;

@@ -147,6 +147,11 @@ public static class GameSceneBuilder
             p.inputRouter = input;
             p.autoplay = autoplay.Bot;
         });
+        Create<IdleFrames>(scene, "Idle Frames", f =>
+        {
+            f.mainMenu = ui.mainMenu;
+            f.pauseMenu = ui.coreGame?.pauseMenu;
+        });
 
         return new GameWorld(scene, camera, core, app, nexa, ui)
         {
