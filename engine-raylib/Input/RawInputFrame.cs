@@ -30,10 +30,17 @@ public sealed class RawInputFrame
 
     public List<char> Typed { get; } = new();
 
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The pad's left stick as raylib gives it: each axis -1 to 1, y down.</summary>
+    public Vector2 GamepadStick { get; set; }
+
     public void Clear()
     {
         TouchCount = 0;
         Wheel = 0;
+        GamepadConnected = false;
+        GamepadStick = Vector2.Zero;
         Array.Clear(KeysHeld);
         KeysPressed.Clear();
         Typed.Clear();

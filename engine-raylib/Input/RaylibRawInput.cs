@@ -13,6 +13,8 @@ public sealed class RaylibRawInput : IRawInputReader
         (Key.GamepadSouth, GamepadButton.RightFaceDown), (Key.GamepadEast, GamepadButton.RightFaceRight),
         (Key.GamepadWest, GamepadButton.RightFaceLeft), (Key.GamepadNorth, GamepadButton.RightFaceUp),
         (Key.GamepadStart, GamepadButton.MiddleRight), (Key.GamepadBack, GamepadButton.MiddleLeft),
+        (Key.GamepadUp, GamepadButton.LeftFaceUp), (Key.GamepadDown, GamepadButton.LeftFaceDown),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft), (Key.GamepadRight, GamepadButton.LeftFaceRight),
     };
     private static readonly Key[] FromRaylib = BuildReverse();
 
@@ -39,7 +41,11 @@ public sealed class RaylibRawInput : IRawInputReader
         }
         foreach (var (key, rl) in Keys) frame.KeysHeld[(int)key] = IsKeyDown(rl);
         if (IsGamepadAvailable(0))
+        {
+            frame.GamepadConnected = true;
+            frame.GamepadStick = new System.Numerics.Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             foreach (var (key, button) in Pad) frame.KeysHeld[(int)key] = IsGamepadButtonDown(0, button);
+        }
         int pressed;
         while ((pressed = GetKeyPressed()) != 0)
             if (pressed < FromRaylib.Length && FromRaylib[pressed] != Key.None) frame.KeysPressed.Add(FromRaylib[pressed]);

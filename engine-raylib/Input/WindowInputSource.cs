@@ -6,7 +6,7 @@ namespace Hookline.Engine.Raylib.Input;
 /// <summary>
 /// Turns the window's raw input into the engine's: y flipped to the bottom-left origin, the mouse as the
 /// first touch (or the real touch points when there are any), every held touch cancelled when the window
-/// loses focus, keys with their edges, typed characters and the wheel.
+/// loses focus, keys with their edges, typed characters, the wheel and the pad's left stick (y up).
 /// <para>The mouse button is polled once per frame, so a click pressed and released inside one frame is
 /// not seen at all; scripted clicks must hold the button for at least two frames. Keys do not have this
 /// limit: their press events are queued, and a press released within the frame still reports a press and
@@ -47,6 +47,8 @@ public sealed class WindowInputSource : IInputSource
         state.PointerPosition = _raw.TouchCount > 0 ? Flip(_raw.TouchPositions[0], height) : mouse;
         state.PointerHeld = _raw.Focused && (_raw.TouchCount > 0 || _raw.MouseHeld);
         state.Scroll = _raw.Wheel;
+        state.GamepadConnected = _raw.GamepadConnected;
+        state.GamepadStick = _raw.Focused ? new Vector2(_raw.GamepadStick.X, -_raw.GamepadStick.Y) : Vector2.Zero;
 
         for (var k = Key.None + 1; k < Key.Count; k++) state.SetKey(k, _raw.Focused && _raw.KeysHeld[(int)k]);
         foreach (var k in _raw.KeysPressed)

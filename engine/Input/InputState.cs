@@ -39,6 +39,12 @@ public sealed class InputState
     /// <summary>Scroll amount this frame, in wheel notches.</summary>
     public float Scroll { get; set; }
 
+    /// <summary>A gamepad is connected.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The pad's left stick, each axis -1 to 1, x to the right and y up; zero without a pad.</summary>
+    public Vector2 GamepadStick { get; set; }
+
     /// <summary>Characters typed this frame, for text fields.</summary>
     public IReadOnlyList<char> TypedCharacters => _typed;
 

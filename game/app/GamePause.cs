@@ -4,7 +4,7 @@ using NIB.LoomToolkit;
 /// <summary>
 /// Lets the pause controller hold only a run being played, and freezes game time while it holds one:
 /// physics, the flow's timers and the rope stand still until the resume countdown is over. While the
-/// game is held, <see cref="inputRouter"/> and <see cref="autoplay"/> (when set) are switched off, so a
+/// game is held, <see cref="inputRouter"/>, <see cref="padAim"/> and <see cref="autoplay"/> (when set) are switched off, so a
 /// press during the countdown throws nothing.
 /// </summary>
 public sealed class GamePause : Component
@@ -12,6 +12,7 @@ public sealed class GamePause : Component
     public PauseController? pauseController;
     public CoreController? core;
     public Component? inputRouter;
+    public Component? padAim;
     public Component? autoplay;
 
     [NotCopied] private float _scaleBefore = 1f;
@@ -57,6 +58,7 @@ public sealed class GamePause : Component
     private void SetPlayersEnabled(bool enabled)
     {
         if (inputRouter is not null) inputRouter.Enabled = enabled;
+        if (padAim is not null) padAim.Enabled = enabled;
         if (autoplay is not null) autoplay.Enabled = enabled;
     }
 }

@@ -44,6 +44,7 @@ public static class GameSceneBuilder
             t.sun = sun;
         });
         var input = Create<InputController>(scene, "Input", i => i.core = core);
+        var padAim = Create<GamepadAim>(scene, "Gamepad Aim", a => a.core = core);
         var effects = Create<RunEffects>(scene, "Run Effects", e =>
         {
             e.core = core;
@@ -120,7 +121,7 @@ public static class GameSceneBuilder
         var sounds = new UiSounds(GameMixer.Effect(SynthesizedSounds.Click), GameMixer.Effect(SynthesizedSounds.Coin), GameMixer.Effect(SynthesizedSounds.Bounce));
         var ui = UiRootBuilder.Build(scene, app, pause, sounds, debugPasswordHash);
 
-        var (fps, _, notice) = OverlayLayout.Build(scene, pause);
+        var (fps, _, notice) = OverlayLayout.Build(scene, pause, padAim, ui);
         var autoplay = setup.autoplay ? BuildAutoplay(scene, app, setup.levels, ui) : default;
         Create<DesktopKeys>(scene, "Desktop Keys", k =>
         {
@@ -145,6 +146,7 @@ public static class GameSceneBuilder
             p.pauseController = pause;
             p.core = core;
             p.inputRouter = input;
+            p.padAim = padAim;
             p.autoplay = autoplay.Bot;
         });
         Create<IdleFrames>(scene, "Idle Frames", f =>
@@ -159,6 +161,7 @@ public static class GameSceneBuilder
             Pause = pause,
             Fps = fps,
             Notice = notice,
+            PadAim = padAim,
             ContentReload = reload,
             SaveNotices = saveNotices,
             Bot = autoplay.Bot,

@@ -37,6 +37,9 @@ public sealed class GameWorld
     /// <summary>The short notice shown over every screen.</summary>
     public required UINotice Notice { get; init; }
 
+    /// <summary>The pad's aim cursor during play.</summary>
+    public required GamepadAim PadAim { get; init; }
+
     /// <summary>Development: reloads the content when a file of it is saved (null when not watching).</summary>
     public LiveContentReload? ContentReload { get; init; }
 

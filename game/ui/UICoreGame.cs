@@ -1,4 +1,5 @@
 using Hookline.Engine;
+using Hookline.Engine.Input;
 using NIB.LoomToolkit.UI;
 
 /// <summary>The in-game screen: level number, the run's score, the section markers and a guarded quit; back pauses.</summary>
@@ -35,6 +36,12 @@ public class UICoreGame : UIMenu
     {
         pauseMenu?.Open();
         return true;
+    }
+
+    // The pad's Start pauses as back does.
+    protected override void OnFrame()
+    {
+        if (Scene is { } scene && scene.Input.GetKeyDown(Key.GamepadStart)) pauseMenu?.Open();
     }
 
     /// <summary>Freezes the run and asks; confirming quits once the interstitial is over, cancelling resumes.</summary>

@@ -1,3 +1,5 @@
+using Hookline.Engine;
+using Hookline.Engine.Input;
 using NIB.LoomToolkit;
 
 /// <summary>
@@ -11,10 +13,13 @@ public class UIPauseMenu : UIMenu
     public UISettings? settings;
     public UIConfirmPopup? quitConfirmPopup;
 
+    [NotCopied] private long _openedFrame = -1;
+
     /// <summary>Pauses the run and shows the menu; nothing when no run is being played.</summary>
     public void Open()
     {
         if (SceneObject.ActiveSelf || pauseController is null || !pauseController.Hold()) return;
+        _openedFrame = Scene?.Clock.FrameCount ?? -1;
         Show();
     }
 
@@ -30,6 +35,12 @@ public class UIPauseMenu : UIMenu
     {
         if (quitConfirmPopup is null) ConfirmQuit();
         else quitConfirmPopup.Show(ConfirmQuit, StayPaused);
+    }
+
+    // The pad's Start resumes, though not in the frame its press opened the menu.
+    protected override void OnFrame()
+    {
+        if (Scene is { } scene && IsShown && scene.Clock.FrameCount != _openedFrame && scene.Input.GetKeyDown(Key.GamepadStart)) Resume();
     }
 
     public override bool OnBack()

@@ -7,14 +7,14 @@ using NIB.LoomToolkit;
 /// <summary>
 /// The canvas drawn over every screen: the frames-per-second counter in the bottom-left corner, clear of
 /// every screen's buttons (hidden until F3), the pause panel with its pause sign and resume countdown,
-/// and the notice box.
+/// the notice box, the pad's aim cursor and the focus frame of keyboard and pad menu control.
 /// </summary>
 public static class OverlayLayout
 {
     /// <summary>Above the screens' canvas, whatever order that one takes.</summary>
     public const int SortOrder = 100;
 
-    public static (FpsCounter Fps, UIPauseCountdown Pause, UINotice Notice) Build(Scene scene, PauseController pauseController)
+    public static (FpsCounter Fps, UIPauseCountdown Pause, UINotice Notice) Build(Scene scene, PauseController pauseController, GamepadAim padAim, UIRootController ui)
     {
         var root = scene.CreateObject("Overlay");
         root.SetActive(false);
@@ -46,6 +46,8 @@ public static class OverlayLayout
         countdown.countdownText = count.AddComponent<TextWrapper>();
         panel.SetActive(false);
         var notice = NoticeLayout.Build(root.Transform);
+        GamepadCursorLayout.Build(root.Transform, padAim);
+        MenuFocusLayout.Build(root.Transform, ui.GetComponent<NIB.LoomToolkit.UI.UIMenusController>()!, ui.coreGame!, ui.gameOver!);
 
         root.SetActive(true);
         return (fps, countdown, notice);

@@ -30,6 +30,8 @@ public static class UiStyle
     /// <summary>Large panels: nine-sliced, the corner radius in screen pixels.</summary>
     public static readonly Sprite Panel = SpriteShapes.Panel(24f);
     public static readonly Sprite Disc = new(SpriteShapes.Circle(128));
+    /// <summary>A ring a seventh of its diameter thick.</summary>
+    public static readonly Sprite Ring = new(SpriteShapes.Shape(128, 128, "ring", p => float.Abs(Vector2.Distance(p, new Vector2(64f)) - 55f) - 9f));
     public static readonly Sprite Coin = new(IconSprites.Coin());
     public static readonly Sprite SoundOn = new(IconSprites.SoundOn());
     public static readonly Sprite SoundOff = new(IconSprites.SoundOff());
