@@ -114,9 +114,8 @@ public static class GameRun
         else if (header.physicsStep != game.Scene.Clock.PhysicsStep)
             Log.Warning($"The input log was recorded with a physics step of {header.physicsStep} s, this game steps {game.Scene.Clock.PhysicsStep} s: the replay will differ");
 
-        using var capture = options.RecordPath is { } recordPath ? InputCapture.Record(recordPath, header)
-            : replay is not null ? InputCapture.Replay(replay)
-            : InputCapture.None();
+        if (OpenCapture(options, replay, header, out var recordProblem) is not { } opened) return Fail(2, recordProblem);
+        using var capture = opened;
         var levels = game.Levels;
         if (levels is not null) levels.onLevelPlayed += r => Console.WriteLine(LevelLine(r));
 
@@ -134,6 +133,19 @@ public static class GameRun
         }
         if (unsaved) return Fail(1, "the progress of this run could not be saved to " + game.Saved.FullPath);
         return replayCode;
+    }
+
+    private static InputCapture? OpenCapture(DesktopOptions options, InputLog? replay, InputLogHeader header, out string problem)
+    {
+        problem = "";
+        if (replay is not null) return InputCapture.Replay(replay);
+        if (options.RecordPath is not { } path) return InputCapture.None();
+        try { return InputCapture.Record(path, header); }
+        catch (IOException e)
+        {
+            problem = "--record " + e.Message;
+            return null;
+        }
     }
 
     private static int RunHeadless(GameWorld game, InputCapture capture, StopRequest stop)

@@ -54,12 +54,13 @@ public sealed class InputCapture : IDisposable
         scene.NotifyApplicationFocus(next.f);
     }
 
-    /// <summary>Prints the hash of the state the run ended in; 1 when a replay ended elsewhere than its recording.</summary>
+    /// <summary>Prints the hash of the state the run ended in; 1 when a replay ended elsewhere than its recording, or a recording could not be written whole.</summary>
     public int Finish(string hash)
     {
         if (_writer is null && _log is null) return 0;
         Console.WriteLine("hash " + hash);
         _writer?.End(hash);
+        if (_writer is { Failed: true }) return 1;
         if (_log is null || _log.End.hash == hash) return 0;
         Console.Error.WriteLine($"hookline: the replay ended in another state than the recording (recorded hash {_log.End.hash})");
         return 1;

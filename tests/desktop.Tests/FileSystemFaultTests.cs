@@ -69,4 +69,28 @@ public sealed class FileSystemFaultTests : IDisposable
                 break;
         }
     }
+
+    [Fact]
+    public void A_recording_or_a_folder_that_cannot_be_written_is_a_command_line_error_and_nothing_waits()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var fifo = Path.Combine(_dir, "run.log");
+        Fifo(fifo);
+        var file = Path.Combine(_dir, "file");
+        File.WriteAllText(file, "");
+        (string[] Args, string Message)[] cases =
+        [
+            (["--record", fifo], $"hookline: --record {fifo} is not a regular file"),
+            (["--record", _dir], $"hookline: --record {_dir} cannot be written"),
+            (["--data-dir", file], $"hookline: --data-dir {file} is a file, not a folder"),
+            (["--data-dir", "/proc/hookline"], "hookline: the game's folders cannot be created"),
+        ];
+        foreach (var (args, message) in cases)
+        {
+            string[] data = args[0] == "--data-dir" ? [] : ["--data-dir", Path.Combine(_dir, "data")];
+            var (code, _, errors) = HeadlessGame.Run(["--headless", "--autoplay", "--levels", "1", .. data, .. args]);
+            Assert.True(code == 2, $"{string.Join(' ', args)}: exit {code}\n{errors}");
+            Assert.StartsWith(message, errors);
+        }
+    }
 }
