@@ -59,7 +59,11 @@ public static class GameRun
             return Fail(options.DataDir is null ? 1 : 2, "the game's folders cannot be created: " + e.Message);
         }
         using var instance = InstanceLock.TryAcquire(folders.Data);
-        if (instance is null) return Fail(1, AnotherGameMessage(folders.Data));
+        if (instance is null)
+        {
+            if (!options.Headless) BusyFolderWindow.Show(options);
+            return Fail(1, AnotherGameMessage(folders.Data));
+        }
         PlatformStorage.Use(folders);
         var savePath = Path.Combine(folders.Data, GameSceneBuilder.SaveFile);
         var preferencesPath = Path.Combine(folders.Config, PlatformStorage.PreferencesFile);

@@ -7,7 +7,13 @@ public sealed class MemoryLogSink : ILogSink
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
-    public void Write(in LogEntry entry) => _entries.Add(entry);
+    /// <summary>Entries below this level are not kept (a long run that only asks for its errors).</summary>
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
+
+    public void Write(in LogEntry entry)
+    {
+        if (entry.Level >= MinimumLevel) _entries.Add(entry);
+    }
 
     public bool Contains(LogLevel level, string message) => _entries.Exists(e => e.Level == level && e.Message == message);
 

@@ -10,7 +10,8 @@ public static class SoakRun
 {
     public static SoakReport Run(GameContent content, int levels, int seed)
     {
-        var log = new MemoryLogSink();
+        // Only the errors are reported; keeping every line would grow the heap the run measures.
+        var log = new MemoryLogSink { MinimumLevel = LogLevel.Error };
         Log.AddSink(log);
         var scene = new Scene();
         try

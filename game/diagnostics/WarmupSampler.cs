@@ -56,9 +56,10 @@ public sealed class WarmupSampler : Component
 
     private void Count(Transform node, Transform? level, Transform? pools, bool inside, ref int all, ref int outside)
     {
-        // A one-shot sound still playing (a coin of the last payout landing) is gone when it ends, and a pooled
-        // object still in use (a coin of that payout in flight) goes back to its pool: the game does not hold them.
-        if (node.SceneObject.TryGetComponent<SFXInstance>(out var sound) && sound.autoDestroyOnEnd && sound.audioSource is { IsPlaying: true }) return;
+        // A one-shot sound (a coin of the last payout landing) is gone when it ends, or on the frame after it
+        // ended, and a pooled object still in use (a coin of that payout in flight) goes back to its pool: the
+        // game does not hold them.
+        if (node.SceneObject.TryGetComponent<SFXInstance>(out var sound) && sound.autoDestroyOnEnd) return;
         if (!inside && node.SceneObject.TryGetComponent<PooledObject>(out var pooled) && InUse(pooled)) return;
         inside |= node == level || node == pools || node == _levelOwned;
         all++;
