@@ -10,10 +10,10 @@ using NIB.LoomToolkit;
 public sealed class RunEffects : Component
 {
     /// <summary>Unscaled seconds game time stands still at a hit that leaves a life (two frames).</summary>
-    public const float HitFreeze = 0.035f;
+    public const float HitFreeze = 0.03f;
 
     /// <summary>Unscaled seconds game time stands still at death (four frames), then runs slowly.</summary>
-    public const float DeathFreeze = 0.07f;
+    public const float DeathFreeze = 0.065f;
 
     public const float DeathSlowSeconds = 0.45f;
     public const float DeathSlowScale = 0.3f;
