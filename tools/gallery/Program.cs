@@ -7,10 +7,13 @@ using NIB.LoomToolkit;
 using NIB.LoomToolkit.Ads;
 
 // Saves one picture of every screen of the game at one window size:
-//   hookline-gallery --out DIR --window WIDTHxHEIGHT
+//   hookline-gallery --out DIR --window WIDTHxHEIGHT [--largest LANGUAGE]
+// With --largest (English, French, German, Spanish, Portuguese) it pictures instead every screen in that
+// language with the largest level and coin counts the screens must hold.
 // The data folder is a fresh temporary one; development mode keeps the debug panel unlocked for its picture.
 string? output = null;
 int width = 540, height = 960;
+Language? largest = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
     switch (args[i])
@@ -21,7 +24,8 @@ for (int i = 0; i + 1 < args.Length; i += 2)
             width = int.Parse(parts[0], CultureInfo.InvariantCulture);
             height = int.Parse(parts[1], CultureInfo.InvariantCulture);
             break;
-        default: Console.Error.WriteLine("Unknown option " + args[i] + " (known: --out DIR, --window WxH)"); return 2;
+        case "--largest": largest = Enum.Parse<Language>(args[i + 1], ignoreCase: true); break;
+        default: Console.Error.WriteLine("Unknown option " + args[i] + " (known: --out DIR, --window WxH, --largest LANGUAGE)"); return 2;
     }
 }
 if (output is null)
@@ -44,6 +48,8 @@ var ad = FakeVideoAdScreen.Create(ui.Transform, "FakeAd", duration: 5f, canSkip:
 world.Nexa.SetPlayerCohort("Control");
 NIB.LoomToolkit.ABTests.ABFeaturesController.Instance!.ClearCache();
 var debug = scene.FindComponent<NIB.LoomToolkit.UI.UIDebugToggle>(includeInactive: true)!;
+var pad = new GalleryPad(host.Input);
+host.Input = pad;
 
 var steps = new List<GalleryStep>
 {
@@ -57,7 +63,12 @@ var steps = new List<GalleryStep>
         world.Core.scoreController!.IncScore(120, null, ScoreController.ScoreType.DEFAULT_SCORE);
         world.Core.EndSection();
     }, 1.4),
-    new("confirm-quit", () => ui.coreGame!.TryQuit(), 0.6),
+    new("gamepad-cursor", () => pad.Tilt(new System.Numerics.Vector2(-0.3f, -0.5f), 12), 0.8),
+    new("confirm-quit", () =>
+    {
+        pad.Connected = false;
+        ui.coreGame!.TryQuit();
+    }, 0.6),
     new("pause", () =>
     {
         ui.coreGame!.quitConfirmPopup!.Cancel();
@@ -99,6 +110,14 @@ var steps = new List<GalleryStep>
         world.Core.Win();
     }, 1.6),
 };
+
+if (largest is { } language)
+{
+    var tour = new ScreenTour(world);
+    tour.Start(language);
+    steps.Clear();
+    foreach (var (name, enter) in tour.Steps) steps.Add(new GalleryStep("largest-" + language.ToString().ToLowerInvariant() + "-" + name, enter, 1.6));
+}
 
 int index = 0;
 double enteredAt = 0;
