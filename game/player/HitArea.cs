@@ -10,7 +10,7 @@ using Hookline.Engine.Physics;
 public sealed class HitArea : Component
 {
     /// <summary>How far the area reaches past the surface on each side, in world units along x and y.</summary>
-    public const float Margin = 0.6f;
+    public const float Margin = 1f;
 
     /// <summary>The surface this area belongs to.</summary>
     public BoxCollider? hold;

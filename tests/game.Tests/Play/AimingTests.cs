@@ -49,9 +49,9 @@ public sealed class AimingTests : IDisposable
             s.Box("Back", new(0.5f, 5f, 5f), new(3f, 20f, 1f), PlayScene.HookLayer).AddComponent<TargetHook>();
         }, t => t.ifObstacleHookAhead = true, new(6f, 9.5f, 0f), 0f, FirstProbeOverPanel(), false),
         new("hook-ahead gives up near the avatar", s => CeilingAndWall(s, isObject: false), t => t.ifObstacleHookAhead = true, new(6f, 9.5f, 0f), 0f, null, false),
-        // The ceiling's underside is at y 9.5 and its front face at z -1; its hit area reaches 0.6 further.
+        // The ceiling's underside is at y 9.5 and its front face at z -1; its hit area reaches 1 further.
         new("a tap just off a grabbable surface bites through its hit area and plugs on the surface", s => HitArea.AddTo(s.Ceiling(CeilingAt)), _ => { }, new(3f, 9.5f - 0.4f, -1f), 0f, new(3f, 9.5f, 0f), false),
-        new("a tap farther off than the hit area throws nothing", s => HitArea.AddTo(s.Ceiling(CeilingAt)), _ => { }, new(3f, 10.5f + 0.8f, -1f), 0f, null, false),
+        new("a tap farther off than the hit area throws nothing", s => HitArea.AddTo(s.Ceiling(CeilingAt)), _ => { }, new(3f, 10.5f + 1.3f, -1f), 0f, null, false),
         new("empty sky throws nothing without grab-away", s => s.Ceiling(CeilingAt), _ => { }, new(30f, -30f, 0f), 0f, null, false),
         new("grab-away aims flat from the centre on the plane z = 0", GrabAwayScene, t => t.grabAwayIfNoPoint = true, new(0f, 8f, 10f), 0f, new(0f, 9.5f, 0f), false),
         new("grab-away tilts its probe by the plane depth and the anchor still has z = 0", GrabAwayScene, t => t.grabAwayIfNoPoint = true, new(0f, 8f, 10f), 1f, new(0f, 4.5f, 0f), false),
