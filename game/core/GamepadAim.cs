@@ -93,8 +93,8 @@ public sealed class GamepadAim : Component
         for (int ring = 1; ring <= SnapRings; ring++)
             for (int d = 0; d < SnapDirections; d++)
             {
-                float angle = d * MathF.Tau / SnapDirections;
-                var point = cursor + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (ring * step);
+                float angle = d * float.Tau / SnapDirections;
+                var point = cursor + new Vector2(float.Cos(angle), float.Sin(angle)) * (ring * step);
                 if (!player.WouldGrab(point)) continue;
                 Target = point;
                 OnGrabbable = true;
