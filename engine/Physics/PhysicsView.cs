@@ -5,7 +5,7 @@ namespace Hookline.Engine.Physics;
 
 /// <summary>
 /// Describes every physics world of the scene into <see cref="Scene.DebugDraw"/> while it is enabled:
-/// colliders in their palette colour at the pose they are drawn at (dashed where nothing stops at them:
+/// colliders in their palette colour at the pose they are drawn at (faint on a sleeping body; dashed where nothing stops at them:
 /// trigger volumes and query-only volumes; a mesh by its borders and creases), joints as lines between their
 /// anchors, a spring's free range as its min and max circles about the fixed end in the play plane,
 /// and this step's contact points with their normals, and an arrow of
@@ -28,6 +28,9 @@ public sealed class PhysicsView : ISceneSystem
     public const float ContactNormalLength = 0.5f;
 
     public static readonly Color VelocityColor = Color.FromHex("#EDEDFF");
+
+    /// <summary>How much of its colour's opacity a sleeping body's outline keeps.</summary>
+    public const float SleepingAlpha = 0.4f;
 
     /// <summary>Seconds of travel a velocity arrow is long.</summary>
     public const float VelocitySeconds = 0.25f;

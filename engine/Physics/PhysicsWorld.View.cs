@@ -22,7 +22,10 @@ public sealed partial class PhysicsWorld
     private void DescribeCollider(DebugDrawList list, PhysicsCollider collider, IColliderPalette palette, float alpha)
     {
         bool stopsNothing = collider.IsTrigger || Matrix.MaskOf(collider.SceneObject.Layer) == 0;
-        PhysicsView.DescribeCollider(list, collider, palette.ColorOf(collider), stopsNothing, alpha);
+        var color = palette.ColorOf(collider);
+        // A sleeping body is faint: it will not move until something wakes it.
+        if (collider.Body is { IsSleeping: true }) color = color.WithAlpha(color.A * PhysicsView.SleepingAlpha);
+        PhysicsView.DescribeCollider(list, collider, color, stopsNothing, alpha);
     }
 
     private void DescribeContacts(DebugDrawList list)

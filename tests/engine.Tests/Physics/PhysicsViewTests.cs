@@ -16,6 +16,7 @@ public sealed class PhysicsViewTests : IDisposable
     private static readonly Vector3 RopeAnchor = new(10f, 5f, 0f);
 
     private readonly PhysicsScene _p = new();
+    private readonly RigidBody _resting;
 
     public PhysicsViewTests()
     {
@@ -25,7 +26,7 @@ public sealed class PhysicsViewTests : IDisposable
         // A volume only queries meet: its layer collides with none.
         for (int layer = 0; layer < 32; layer++) _p.World.Matrix.SetCollides(5, layer, false);
         _p.StaticBox("query", new Vector3(-20f, 2f, 0f), Vector3.One).Layer = 5;
-        _p.Sphere("resting", new Vector3(0f, 0.5f, 0f));
+        _resting = _p.Sphere("resting", new Vector3(0f, 0.5f, 0f));
         var merged = _p.Object("merged", new Vector3(20f, 5f, 0f));
         merged.AddComponent<MeshCollider>().Mesh = ColliderMesh.From(Primitives.Cube(2f));
         var swinging = _p.Sphere("swinging", RopeAnchor + new Vector3(3f, 0f, 0f), gravity: false);
@@ -100,6 +101,19 @@ public sealed class PhysicsViewTests : IDisposable
 
         Assert.Equal(0, Allocations.Fewest(() => _p.Steps(20)));
         Assert.True(List.LineCount > 0);
+    }
+
+    [Fact]
+    public void A_sleeping_body_is_drawn_faint_and_without_a_velocity_arrow()
+    {
+        List.Enabled = true;
+        _p.Steps(300);
+
+        Assert.True(_resting.IsSleeping);
+        var faint = List.Lines.ToArray().Where(l => l.Color == Ball.WithAlpha(PhysicsView.SleepingAlpha)).ToArray();
+        Assert.Equal(3 * DebugDrawList.CircleSegments, faint.Length);
+        Assert.All(faint, l => Assert.InRange(l.From.X, -0.6f, 0.6f));
+        Assert.Equal(3, List.Lines.ToArray().Count(l => l.Color == PhysicsView.VelocityColor)); // the drifting ball's only
     }
 
     private sealed class NamePalette : IColliderPalette
