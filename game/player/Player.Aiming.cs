@@ -36,7 +36,7 @@ public sealed partial class Player
             return;
         }
         // Where the touch ray crosses the play plane: under the pointer, whatever lies behind.
-        if (MathF.Abs(ray.Direction.Z) < 1e-6f) return;
+        if (float.Abs(ray.Direction.Z) < 1e-6f) return;
         float t = (posZ - ray.Origin.Z) / ray.Direction.Z;
         if (t > 0f) onMiss?.Invoke(ray.Origin + ray.Direction * t, false);
     }
