@@ -78,7 +78,7 @@ var steps = new List<GalleryStep>
     {
         ui.coreGame!.pauseMenu!.Hide();
         world.Core.GameOver();
-    }, 0.8),
+    }, 1.2), // the screen waits out the death before it fades in
     new("victory", () =>
     {
         world.App.Quit();
