@@ -12,8 +12,10 @@ namespace Hookline.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class DebugDrawer
 {
-    /// <summary>Pixels across every debug line.</summary>
+    /// <summary>Pixels across every debug line in a window of <see cref="ReferenceHeight"/>; a taller one scales it up.</summary>
     public const float LineThickness = 2f;
+
+    public const float ReferenceHeight = 960f;
 
     private const float HaloThickness = 4.5f;
     private const float DashOn = 9f;
@@ -26,17 +28,19 @@ internal sealed class DebugDrawer
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(width / (float)Math.Max(1, height));
         var size = new Vector2(width, height);
         float near = camera.NearClip;
+        float scale = float.Max(1f, height / ReferenceHeight);
         for (int pass = 0; pass < 2; pass++)
         {
             bool halo = pass == 0;
+            float thickness = (halo ? HaloThickness : LineThickness) * scale;
             foreach (ref readonly var line in list.Lines)
                 if (ToScreen(line.From, line.To, viewProjection, near, size, out var a, out var b))
-                    Stroke(a, b, line.Dashed, size, halo ? HaloThickness : LineThickness, halo ? Halo : line.Color.ToRl());
+                    Stroke(a, b, line.Dashed, size, thickness, scale, halo ? Halo : line.Color.ToRl());
             foreach (ref readonly var dot in list.Dots)
             {
                 var p = Vector4.Transform(new Vector4(dot.Position, 1f), viewProjection);
                 if (p.W < near) continue;
-                DrawCircleV(Pixels(p, size), dot.Pixels * 0.5f + (halo ? 1.5f : 0f), halo ? Halo : dot.Color.ToRl());
+                DrawCircleV(Pixels(p, size), (dot.Pixels * 0.5f + (halo ? 1.5f : 0f)) * scale, halo ? Halo : dot.Color.ToRl());
             }
         }
     }
@@ -54,7 +58,7 @@ internal sealed class DebugDrawer
         return true;
     }
 
-    private static void Stroke(Vector2 a, Vector2 b, bool dashed, Vector2 size, float thickness, Raylib_cs.Color color)
+    private static void Stroke(Vector2 a, Vector2 b, bool dashed, Vector2 size, float thickness, float scale, Raylib_cs.Color color)
     {
         if (!dashed)
         {
@@ -65,8 +69,9 @@ internal sealed class DebugDrawer
         float length = Vector2.Distance(a, b);
         if (length < 1e-3f) return;
         var step = (b - a) / length;
-        for (float at = 0f; at < length; at += DashOn + DashOff)
-            DrawLineEx(a + step * at, a + step * float.Min(at + DashOn, length), thickness, color);
+        float on = DashOn * scale, period = (DashOn + DashOff) * scale;
+        for (float at = 0f; at < length; at += period)
+            DrawLineEx(a + step * at, a + step * float.Min(at + on, length), thickness, color);
     }
 
     /// <summary>Liang–Barsky: the part of a-b inside the window; false when none is.</summary>

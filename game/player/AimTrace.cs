@@ -15,13 +15,17 @@ public sealed class AimTrace
 
     public int Dropped { get; private set; }
 
+    /// <summary>Game time of the aim, in seconds.</summary>
+    public float Time { get; private set; }
+
     public ReadOnlySpan<AimCast> Casts => _casts.AsSpan(0, Count);
 
-    /// <summary>Forgets the previous aim.</summary>
-    public void Begin()
+    /// <summary>Forgets the previous aim; the new one is made at game time <paramref name="time"/>.</summary>
+    public void Begin(float time)
     {
         Count = 0;
         Dropped = 0;
+        Time = time;
     }
 
     public void Add(Vector3 origin, Vector3 direction, float length, bool hit, Vector3 point)

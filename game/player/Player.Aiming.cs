@@ -19,7 +19,7 @@ public sealed partial class Player
     {
         var cam = Camera.Main;
         if (cam is null) return;
-        lastAim.Begin();
+        lastAim.Begin(Scene?.Clock.Time ?? 0f);
         _thrown = false;
         _blockedAt = null;
         var ray = cam.ScreenPointToRay(screenPoint);

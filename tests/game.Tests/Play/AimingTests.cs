@@ -110,6 +110,7 @@ public sealed class AimingTests : IDisposable
         player.InputDown(_s.ScreenOf(new Vector3(6f, 9.5f, 0f)));
 
         var casts = player.lastAim.Casts.ToArray();
+        Assert.Equal(_s.Scene.Clock.Time, player.lastAim.Time);
         // The touch ray from the camera, the obstacle test that meets the wall, then the hook-ahead probes
         // along +z, one step apart from the wall back toward the avatar, none of them meeting anything.
         Assert.Equal(_s.Camera.Transform.Position.Z + _s.Camera.NearClip, casts[0].Origin.Z, 3);
