@@ -78,10 +78,9 @@ public sealed class FrameRenderer : IDisposable
     // Behind a menu the level is drawn from its cached picture, refreshed now and then.
     private void DrawIdleWorld(Scene scene, Camera camera, int width, int height)
     {
-        double now = scene.Clock.UnscaledTimeExact;
-        if (_idleWorld.Stale(width, height, now))
+        if (_idleWorld.Stale(width, height))
         {
-            _idleWorld.BeginRedraw(width, height, now);
+            _idleWorld.BeginRedraw(width, height);
             DrawWorld(scene, camera, width, height);
             _idleWorld.EndRedraw();
         }

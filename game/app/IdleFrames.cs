@@ -12,7 +12,7 @@ public sealed class IdleFrames : Component
     public UIMenuBase? mainMenu;
     public UIMenuBase? pauseMenu;
     public int menuFrameRate = 30;
-    public int backgroundFrameRate = 5;
+    public int backgroundFrameRate = 3;
 
     [NotCopied] private bool _unfocused, _minimised;
 
