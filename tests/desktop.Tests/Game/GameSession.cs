@@ -93,6 +93,9 @@ internal sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Asks the window system to give the game's window this size, as dragging its corner would.</summary>
+    public void Resize(int width, int height) => XDoTool("windowsize", _window, width.ToString(), height.ToString());
+
     // The game writes every saved change at once: ending the process loses nothing.
     public void Dispose()
     {
