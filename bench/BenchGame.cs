@@ -15,7 +15,7 @@ public sealed class BenchGame : IDisposable
     private static GameContent? s_content;
     private readonly string _folder = Directory.CreateTempSubdirectory("hookline-bench-").FullName;
 
-    public BenchGame(int seed, bool autoplay, int? levels = null)
+    public BenchGame(int seed, bool autoplay, int? levels = null, long? startLevel = null)
     {
         PlatformStorage.Use(DataFolders.Under(_folder));
         Log.SetSinks(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
@@ -25,6 +25,7 @@ public sealed class BenchGame : IDisposable
             mute = true,
             autoplay = autoplay,
             levels = levels,
+            startLevel = startLevel,
         });
         World.Scene.Clock.TargetFrameRate = 0;
     }

@@ -5,18 +5,18 @@ using Hookline.Engine.Storage;
 namespace Hookline.Bench;
 
 /// <summary>
-/// The shipped game drawn in a real window at 540×960, uncapped and without vsync, while the bot plays:
+/// The shipped game drawn in a real window (540×960 unless asked otherwise), uncapped and without vsync, while the bot plays:
 /// frames per second, frame-time percentiles and draw calls per frame. Needs an X display; on a machine
 /// without one run it under Xvfb with Mesa's software rasteriser on four threads.
 /// </summary>
 public sealed class RenderMode : IBenchMode
 {
     private const string FontFile = "fonts/DejaVuSans.ttf";
-    private const int Width = 540, Height = 960, Capacity = 1 << 18;
+    private const int Capacity = 1 << 18;
 
     public string Name => "render";
 
-    public string Description => "a window at 540×960 while the bot plays [--levels N] (after one warm-up level): fps, frame ms p50/p95/p99/max, draw calls per frame";
+    public string Description => "a window while the bot plays [--levels N] [--size WxH, default 540x960] [--theme NAME: start at its first level] [--seed S] (after one warm-up level): fps, frame ms p50/p95/p99/max, draw calls and bytes allocated per frame";
 
     public int Run(string[] args)
     {
@@ -25,29 +25,43 @@ public sealed class RenderMode : IBenchMode
             Console.Error.WriteLine("render needs an X display; without one: LP_NUM_THREADS=4 xvfb-run -s '-screen 0 540x960x24' dotnet run -c Release --project bench -- render");
             return 2;
         }
-        int levels = BenchOptions.Parse(args).Int("--levels", 3);
-        using var game = new BenchGame(seed: 1, autoplay: true, levels: 1 + levels);
+        var options = BenchOptions.Parse(args);
+        int levels = options.Int("--levels", 3);
+        var size = options.Text("--size", "540x960").Split('x');
+        int width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture);
+        string? themeName = options.Text("--theme", "") is { Length: > 0 } t ? t : null;
+        long? startLevel = null;
+        if (themeName is not null)
+        {
+            // The warm-up level is played first, so start one level before the theme's first.
+            startLevel = BenchGame.Content.Themes.FirstLevelOf(themeName) is { } first ? Math.Max(0, first - 1) : throw new ArgumentException("no theme is named " + themeName);
+        }
+        using var game = new BenchGame(seed: options.Int("--seed", 1), autoplay: true, levels: 1 + levels, startLevel);
         var runner = game.World.Levels!;
-        var window = new WindowOptions { Width = Width, Height = Height, VSync = false, TargetFrameRate = 0 };
+        var window = new WindowOptions { Width = width, Height = height, VSync = false, TargetFrameRate = 0 };
         using var host = new WindowHost(window, ResourceStore.Locate().ReadBytes(FontFile), FontFile);
 
         var frameMs = new double[Capacity];
         var meshDraws = new double[Capacity];
         var uiCommands = new double[Capacity];
+        var bytes = new double[Capacity];
         int frames = 0;
-        long last = 0;
+        long last = 0, lastBytes = 0;
         // Called before each frame: the previous frame's draw calls and UI list are still there to read.
         host.BeforeFrame = scene =>
         {
             long now = Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             if (runner.results.Count >= 1 && last != 0 && frames < Capacity)
             {
+                bytes[frames] = allocated - lastBytes;
                 frameMs[frames] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
                 meshDraws[frames] = host.Renderer.MeshDrawCalls;
                 uiCommands[frames] = scene.Ui.Count;
                 frames++;
             }
             last = now;
+            lastBytes = allocated;
         };
         host.Run(game.Scene, () => runner.Done);
 
@@ -55,14 +69,16 @@ public sealed class RenderMode : IBenchMode
         double seconds = frameMs.AsSpan(0, frames).ToArray().Sum() / 1000.0;
         var draws = new Percentiles(meshDraws.AsSpan(0, frames));
         var ui = new Percentiles(uiCommands.AsSpan(0, frames));
+        var allocations = new Percentiles(bytes.AsSpan(0, frames));
         int won = runner.results.Skip(1).Count(r => r.Won);
         Console.WriteLine($"window               {game.Scene.Screen.Width}×{game.Scene.Screen.Height}, no vsync, uncapped, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}");
-        Console.WriteLine($"levels               {runner.results.Count - 1} ({won} won) after 1 warm-up level");
+        Console.WriteLine($"levels               {runner.results.Count - 1} ({won} won) after 1 warm-up level{(themeName is null ? "" : ", from the first level of " + themeName)}");
         Console.WriteLine($"frames               {frames} in {seconds:0.0} s");
         Console.WriteLine($"fps                  {(seconds > 0 ? frames / seconds : 0):0.0}");
         Console.WriteLine($"frame ms             {times.Summary("0.00")}");
         Console.WriteLine($"mesh draw calls      {draws.Summary("0")}  (per frame; one per mesh part, rope and particle system)");
         Console.WriteLine($"UI commands          {ui.Summary("0")}  (per frame; raylib batches them into few draws)");
+        Console.WriteLine($"bytes per frame      {allocations.Summary("0")}  (level starts and payouts included; steady play is the p50)");
         return 0;
     }
 }

@@ -99,8 +99,9 @@ public sealed class ThemeController : UniqueInstance<ThemeController>
 
     private void DressAvatar(Player player, ThemeMaterials materials)
     {
-        if (player.GetComponent<MeshRenderer>() is { } body) body.Material = materials.Avatar;
-        ColourRopes(player.SceneObject, materials);
+        if (player.GetComponent<AvatarSquash>()?.look?.SceneObject.GetComponent<MeshRenderer>() is { } body) body.Material = materials.Avatar;
+        if (player.hookRigid?.GetComponent<LineRenderer>() is { } rope) rope.Color = materials.Theme.rope;
+        if (player.GetComponent<AvatarTrail>()?.line is { } trail) trail.Color = materials.Theme.particles with { A = 0f };
         if (player.hookRigid?.visualGrabPrefab is { } head) ColourHook(head, materials);
         if (player.hookPrefab is { } chain) ColourHook(chain, materials);
         if (player.hookSpringPrefab is { } springChain) ColourHook(springChain, materials);

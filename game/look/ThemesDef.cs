@@ -24,6 +24,18 @@ public sealed class ThemesDef
         return themes[0];
     }
 
+    /// <summary>The first level (0-based) played in the theme named <paramref name="name"/>; null when no range names it.</summary>
+    public long? FirstLevelOf(string name)
+    {
+        long level = 0;
+        foreach (var range in levels)
+        {
+            if (range.theme == name) return level;
+            level += Math.Max(1, range.levelCount);
+        }
+        return null;
+    }
+
     public ThemeDef? Find(string name)
     {
         foreach (var theme in themes)

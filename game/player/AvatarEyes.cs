@@ -29,10 +29,7 @@ public sealed class AvatarEyes : Component
 
     protected override void OnAfterFrame()
     {
-        Vector2 look;
-        if (body is not null) look = new Vector2(body.Velocity.X, body.Velocity.Y);
-        else if (body2D is not null) look = body2D.Velocity;
-        else return;
+        if (AvatarVelocity.Of(body, body2D) is not { } look) return;
         float speed = look.Length();
         if (speed > 1e-3f) look *= Math.Min(1f, speed / fullLookSpeed) / speed;
         for (int i = 0; i < pupils.Count && i < _rest.Count; i++)

@@ -43,6 +43,7 @@ public static class GameSceneBuilder
             t.cam = camera;
             t.sun = sun;
         });
+        Create<LevelOpening>(scene, "Level Opening", o => o.core = core);
         var input = Create<InputController>(scene, "Input", i => i.core = core);
         var padAim = Create<GamepadAim>(scene, "Gamepad Aim", a => a.core = core);
         var effects = Create<RunEffects>(scene, "Run Effects", e =>
@@ -81,6 +82,11 @@ public static class GameSceneBuilder
             l.autoSetLang = true;
         });
         var audio = Create<AudioManager>(scene, "Audio", ConfigureAudio);
+        Create<ThemeMusicPlayer>(scene, "Music", m =>
+        {
+            m.themes = themes;
+            m.audio = audio;
+        });
         var cohorts = Create<ToolkitABCohortProvider>(scene, "Cohorts", p =>
         {
             p.cohortsDef = content.Cohorts;

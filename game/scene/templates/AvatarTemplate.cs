@@ -39,8 +39,10 @@ public static class AvatarTemplate
         // Created at its template position: clear of the ground, whose top is a section's y = 0.
         avatar.Transform.Position = new Vector3(0f, StartHeight, 0f);
         var body = Body(avatar, twoD);
-        avatar.AddComponent<MeshHolder>().Mesh = Primitives.Sphere(Radius);
-        avatar.AddComponent<MeshRenderer>().Material = new Material("avatar", BodyColor);
+        // The drawn ball and its face hang under their own object, so squashing them leaves the collider round.
+        var look = new SceneObject("Look", avatar.Transform);
+        look.AddComponent<MeshHolder>().Mesh = Primitives.Sphere(Radius);
+        look.AddComponent<MeshRenderer>().Material = new Material("avatar", BodyColor);
         var player = avatar.AddComponent<Player>();
         player.is3D = !twoD;
         player.playerLayerMask = (1 << GameLayers.Hook) | (1 << GameLayers.NoGrab) | (1 << GameLayers.HookArea);
@@ -59,8 +61,9 @@ public static class AvatarTemplate
         player.hookRigid.fxOnWall = EffectTemplates.OnWall();
         player.hookPrefab = HookTemplates.NodeChain(twoD, spring: false, maxDistToWin, RopeColor, RopeWidth);
         player.hookSpringPrefab = HookTemplates.NodeChain(twoD, spring: true, maxDistToWin, RopeColor, RopeWidth);
-        Face(avatar, body);
-        Damage(player);
+        Face(avatar, look.Transform, body, player);
+        Damage(player, look.Transform);
+        Life(avatar, look.Transform, body);
 
         var detector = new SceneObject("Detector", avatar.Transform) { Layer = GameLayers.Avatar };
         TemplateParts.Trigger(detector, Radius * 1.1f, twoD);
@@ -93,25 +96,59 @@ public static class AvatarTemplate
         return body;
     }
 
-    // A face on the side the camera sees (−z): two white eyes whose pupils follow the velocity.
-    private static void Face(SceneObject avatar, PhysicsBody body)
+    // A face on the side the camera sees (−z): two white eyes whose pupils follow the velocity, and a
+    // mouth; they blink, fear the red and grin on a win.
+    private static void Face(SceneObject avatar, Transform look, PhysicsBody body, Player player)
     {
         var eyes = avatar.AddComponent<AvatarEyes>();
         eyes.body = body as RigidBody;
         eyes.body2D = body as RigidBody2D;
+        var face = avatar.AddComponent<AvatarFace>();
+        face.player = player;
         for (int side = -1; side <= 1; side += 2)
         {
-            var eye = TemplateParts.Ball("Eye", avatar.Transform, new Vector3(side * 0.19f, 0.14f, -0.4f), 0.17f, Color.White);
+            var eye = TemplateParts.Ball("Eye", look, new Vector3(side * 0.19f, 0.14f, -0.4f), 0.17f, Color.White);
             eyes.pupils.Add(TemplateParts.Ball("Pupil", eye.Transform, new Vector3(0f, 0f, -0.45f), 0.55f, new Color(0.08f, 0.08f, 0.12f)).Transform);
+            face.eyes.Add(eye.Transform);
         }
+        face.mouth = TemplateParts.Ball("Mouth", look, new Vector3(0f, -0.12f, -0.46f), 1f, new Color(0.25f, 0.08f, 0.1f)).Transform;
+        face.mouth.LocalScale = new Vector3(0.14f, 0.045f, 0.05f);
+    }
+
+    // Squash and stretch of the look, a blob shadow under the ball and a short trail at speed.
+    private static void Life(SceneObject avatar, Transform look, PhysicsBody body)
+    {
+        var squash = avatar.AddComponent<AvatarSquash>();
+        squash.body = body as RigidBody;
+        squash.body2D = body as RigidBody2D;
+        squash.look = look;
+
+        var blob = new SceneObject("Shadow", avatar.Transform);
+        blob.AddComponent<MeshHolder>().Mesh = Primitives.Cylinder(0.5f, 1f);
+        var shade = new Material("shadow", new Color(0.02f, 0.02f, 0.06f, 0f), lit: false);
+        blob.AddComponent<MeshRenderer>().Material = shade;
+        var shadow = avatar.AddComponent<AvatarShadow>();
+        shadow.blob = blob.Transform;
+        shadow.material = shade;
+        shadow.layerMask = PhysicsLayers.All & ~(1 << GameLayers.Avatar);
+
+        var trailObj = new SceneObject("Trail", avatar.Transform);
+        var line = trailObj.AddComponent<LineRenderer>();
+        line.Width = Radius * 0.9f;
+        line.Lit = false;
+        line.Color = new Color(1f, 1f, 1f, 0f);
+        var trail = avatar.AddComponent<AvatarTrail>();
+        trail.body = body as RigidBody;
+        trail.body2D = body as RigidBody2D;
+        trail.line = line;
     }
 
     // What each hit leaves: first a plaster across the brow, then a crack and a worried frown.
-    private static void Damage(Player player)
+    private static void Damage(Player player, Transform look)
     {
-        var plaster = TemplateParts.Box("Plaster", player.Transform, new Vector3(0.18f, 0.36f, -0.36f), new Vector3(0.42f, 0.1f, 0.05f), new Color(0.96f, 0.86f, 0.7f));
+        var plaster = TemplateParts.Box("Plaster", look, new Vector3(0.18f, 0.36f, -0.36f), new Vector3(0.42f, 0.1f, 0.05f), new Color(0.96f, 0.86f, 0.7f));
         plaster.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
-        var crack = TemplateParts.Box("Crack", player.Transform, new Vector3(-0.1f, -0.18f, -0.44f), new Vector3(0.5f, 0.06f, 0.05f), new Color(0.35f, 0.2f, 0.1f));
+        var crack = TemplateParts.Box("Crack", look, new Vector3(-0.1f, -0.18f, -0.44f), new Vector3(0.5f, 0.06f, 0.05f), new Color(0.35f, 0.2f, 0.1f));
         crack.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f);
         foreach (var visual in new[] { plaster, crack })
         {

@@ -1,0 +1,35 @@
+using Hookline.Engine.Storage;
+
+namespace Hookline.Game.Tests.Look;
+
+public sealed class ThemeMusicTests
+{
+    [Fact]
+    public void Every_theme_loops_over_several_distinct_phrases_and_joins_silently()
+    {
+        var themes = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates()).Themes.themes;
+        var firstBars = new List<float[]>();
+        foreach (var theme in themes)
+        {
+            var clip = ThemeMusic.Build(theme.name, theme.music);
+            Assert.True(clip.Length > 24f, $"{theme.name}: {clip.Length:0.0} s");
+            Assert.Equal(0f, clip.Samples[0], 3);
+            Assert.Equal(0f, clip.Samples[^1], 3);
+            // Each phrase sounds different from the one before it.
+            int phrase = clip.Samples.Length / 4;
+            for (int p = 1; p < 4; p++)
+                Assert.True(Difference(clip.Samples.AsSpan((p - 1) * phrase, phrase), clip.Samples.AsSpan(p * phrase, phrase)) > 0.01f, $"{theme.name}: phrase {p}");
+            firstBars.Add(clip.Samples[..phrase]);
+        }
+        for (int i = 1; i < firstBars.Count; i++)
+            Assert.True(Difference(firstBars[0], firstBars[i]) > 0.01f, $"{themes[i].name} sounds like {themes[0].name}");
+    }
+
+    private static float Difference(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        int n = Math.Min(a.Length, b.Length);
+        double sum = 0;
+        for (int i = 0; i < n; i++) sum += Math.Abs(a[i] - b[i]);
+        return (float)(sum / n);
+    }
+}
