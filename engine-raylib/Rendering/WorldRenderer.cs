@@ -31,6 +31,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly RenderQueue _queue = new();
     private readonly Texture2D _white;
     private RlMaterial _material;
+    private readonly Shader _flatShader;
     private Vector3 _cameraPosition;
     private long _frame;
 
@@ -38,6 +39,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _textures = textures;
         _material = LoadMaterialDefault();
+        _flatShader = _material.Shader;
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
@@ -142,6 +144,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         rope.Update(points, line.Width);
         SetMaterial(line.Color, null);
+        _material.Shader = _shader.Shader;
         _shader.SetSurface(Vector3.Zero, line.Lit, 0, Vector4.Zero, 1f, Vector4.Zero);
         Rlgl.DisableBackfaceCulling();
         DrawMesh(rope.Gpu, _material, Matrix4x4.Identity);
@@ -149,9 +152,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    // Flat materials (backdrops whose colour already holds the fog) skip the lit shader's per-pixel work.
     private void ApplyMaterial(EngineMaterial m)
     {
         SetMaterial(m.Color, m.Texture);
+        _material.Shader = m.IsFlat ? _flatShader : _shader.Shader;
+        if (m.IsFlat) return;
         _shader.SetSurface(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), m.Lit, (int)m.Pattern, m.PatternColor.ToVector4(), m.PatternScale, m.Outline.ToVector4());
     }
 

@@ -19,6 +19,9 @@ public sealed class Material : IAsset
     /// <summary>Shaded by the scene light and fog; false draws the plain colour (still fogged).</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>Fades into the camera's fog with distance; false for surfaces whose colour already holds their fog.</summary>
+    public bool Fogged { get; set; } = true;
+
     /// <summary>Light the surface gives off, added after lighting (black = none).</summary>
     public Color Emission { get; set; } = Color.Black;
 
@@ -35,6 +38,9 @@ public sealed class Material : IAsset
 
     /// <summary>A line a couple of pixels wide along the faces' edges (their texture border); alpha 0 for none.</summary>
     public Color Outline { get; set; } = Color.Clear;
+
+    /// <summary>Neither lit, fogged, patterned, outlined nor textured: the renderer draws it with its cheapest shader.</summary>
+    public bool IsFlat => !Lit && !Fogged && Pattern == SurfacePattern.None && Outline.A <= 0f && Texture is null;
 
     /// <summary>Drawn after opaque surfaces with alpha blending and no depth writes.</summary>
     public bool IsTransparent => Color.A < 0.999f;

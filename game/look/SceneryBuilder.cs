@@ -5,7 +5,7 @@ using Hookline.Engine.Rendering;
 /// <summary>
 /// Builds a level's backdrop: three silhouette layers of the theme's shape at growing depths behind the
 /// play plane, and a far field of sparkles, each one mesh and one draw. Real depth gives the parallax
-/// as the camera follows; the layers are unlit, fogged and carry no collider, so nothing there can be
+/// as the camera follows; the layers are unlit, their fog put into their colours, and carry no collider, so nothing there can be
 /// aimed at or mistaken for a surface of play. Everything is made at warm-up from the level's seed.
 /// </summary>
 public static class SceneryBuilder
@@ -35,10 +35,10 @@ public static class SceneryBuilder
             float margin = (depth + CameraDistance) * 1.3f + 10f;
             var mesh = Silhouette(scenery.shape, random, fromX - margin, toX + margin, scenery.height * scale, 3f * scale, depth);
             float t = layer / (float)(Depths.Length - 1);
-            Add(root, "Layer " + layer, mesh, Color.Lerp(scenery.near, scenery.far, t));
+            Add(root, "Layer " + layer, mesh, Fogged(theme, Color.Lerp(scenery.near, scenery.far, t), depth));
         }
         if (scenery.sparkle.A > 0f)
-            Add(root, "Sparkles", Sparkles(random, fromX - 250f, toX + 250f), scenery.sparkle);
+            Add(root, "Sparkles", Sparkles(random, fromX - 250f, toX + 250f), Fogged(theme, scenery.sparkle, SparkleDepth));
         return root;
     }
 
@@ -46,7 +46,14 @@ public static class SceneryBuilder
     {
         var obj = new SceneObject(name, root.Transform);
         obj.AddComponent<MeshHolder>().Mesh = mesh;
-        obj.AddComponent<MeshRenderer>().Material = new Material("scenery", colour, lit: false);
+        obj.AddComponent<MeshRenderer>().Material = new Material("scenery", colour, lit: false) { Fogged = false };
+    }
+
+    // The fog the shader would add at the layer's distance, put into its colour once: the layers then draw flat.
+    private static Color Fogged(ThemeDef theme, Color colour, float depth)
+    {
+        float d = (depth + CameraDistance) * theme.fogDensity;
+        return Color.Lerp(theme.fog, colour, float.Exp(-d * d)) with { A = colour.A };
     }
 
     // The top edge of the layer as a polyline, then a band down to the base under it.

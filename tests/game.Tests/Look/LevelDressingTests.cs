@@ -1,0 +1,61 @@
+using Hookline.Engine.Rendering;
+using Hookline.Game.Tests.WholeGame;
+
+namespace Hookline.Game.Tests.Look;
+
+public sealed class LevelDressingTests
+{
+    [Theory]
+    [InlineData(0, "dusk")]
+    [InlineData(9, "night")]
+    [InlineData(17, "ice")]
+    [InlineData(25, "volcano")]
+    public void A_level_wears_its_theme_every_surface_by_what_it_does(long level, string theme)
+    {
+        using var game = new ShippedGame(new GameSetup { seed = 3, startLevel = level }).Start();
+        var themes = ThemeController.RequiredInstance;
+        Assert.Equal(theme, themes.Current!.name);
+        var camera = game.World.Camera;
+        Assert.Equal((themes.Current.skyTop, themes.Current.skyBottom, themes.Current.fog), (camera.BackgroundTop, camera.BackgroundBottom, camera.FogColor));
+
+        var levelRoot = game.Core.dynamicCont!.SceneObject;
+        int hazards = 0, holds = 0;
+        foreach (var renderer in levelRoot.GetComponentsInDescendants<MeshRenderer>())
+        {
+            var obj = renderer.SceneObject;
+            if (obj.GetComponentInAncestors<DeadZone>() is not null)
+            {
+                Assert.Equal((themes.Current.hazard, SurfacePattern.Stripes), (renderer.Material.Color, renderer.Material.Pattern));
+                hazards++;
+            }
+            else if (obj.GetComponentInAncestors<TargetHook>() is not null && obj.GetComponentInAncestors<WinZone>() is null)
+            {
+                Assert.Equal((themes.Current.grabbable, SurfacePattern.Bolts), (renderer.Material.Color, renderer.Material.Pattern));
+                holds++;
+            }
+        }
+        Assert.True(holds > 0);
+        if (level > 0) Assert.True(hazards > 0);
+
+        // The backdrop: several layers, none of which the hook or the avatar can touch.
+        var scenery = levelRoot.Transform.Find("Scenery");
+        Assert.NotNull(scenery);
+        Assert.True(scenery!.ChildCount >= 3);
+        Assert.Empty(scenery.SceneObject.GetComponentsInDescendants<Hookline.Engine.Physics.PhysicsCollider>());
+    }
+
+    [Fact]
+    public void Two_levels_of_one_theme_open_on_different_pictures()
+    {
+        var openings = new List<(float, float)>();
+        foreach (long level in new long[] { 0, 1 })
+        {
+            using var game = new ShippedGame(new GameSetup { seed = 3, startLevel = level }).Start();
+            var first = game.Core.CurrentSections[0].SceneObject;
+            var hold = first.GetComponentInDescendants<TargetHook>()!.Transform.Position;
+            var target = first.GetComponentInDescendants<SampleTarget>()!.Transform.Position;
+            openings.Add((hold.Y, target.X));
+        }
+        Assert.NotEqual(openings[0], openings[1]);
+    }
+}
