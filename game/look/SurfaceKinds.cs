@@ -1,19 +1,59 @@
 using Hookline.Engine;
+using Hookline.Engine.Rendering;
 
 /// <summary>
 /// Reads what a surface is from the components that make it behave, on its object or an ancestor (a
-/// spike's mesh hangs under its dead zone): the colour then always follows the rule, never a name.
+/// spike's mesh hangs under its dead zone): the colour then always follows the rule, never a name. The
+/// stronger marker wins: win zone, dead zone, target, ground (its own object only), grabbable, wall.
 /// </summary>
 public static class SurfaceKinds
 {
-    public static SurfaceKind Of(SceneObject obj)
+    /// <summary>Gives every mesh renderer under <paramref name="root"/> its kind's material, in one walk down the tree.</summary>
+    public static void Dress(Transform root, ThemeMaterials materials) => Dress(root, SurfaceKind.Unthemed, materials);
+
+    private static void Dress(Transform t, SurfaceKind inheritedFromAbove, ThemeMaterials materials)
     {
-        if (obj.GetComponentInAncestors<WinZone>() is not null) return SurfaceKind.Win;
-        if (obj.GetComponentInAncestors<DeadZone>() is not null) return SurfaceKind.Hazard;
-        if (obj.GetComponentInAncestors<SampleTarget>() is not null) return SurfaceKind.Target;
-        if (obj.GetComponent<CombinedMesh>() is not null) return SurfaceKind.Ground;
-        if (obj.GetComponentInAncestors<TargetHook>() is not null) return SurfaceKind.Grabbable;
-        if (obj.GetComponentInAncestors<NoTargetHook>() is { } noGrab) return noGrab.isObject ? SurfaceKind.Loose : SurfaceKind.Wall;
-        return SurfaceKind.Unthemed;
+        var own = Own(t.SceneObject, out bool passesDown);
+        var kind = Stronger(inheritedFromAbove, own);
+        if (materials.For(kind) is { } material && t.SceneObject.GetComponent<MeshRenderer>() is { } renderer && !ReferenceEquals(renderer.Material, material))
+            renderer.Material = material;
+        var below = passesDown ? Stronger(inheritedFromAbove, own) : inheritedFromAbove;
+        for (int i = 0; i < t.ChildCount; i++) Dress(t.GetChild(i), below, materials);
     }
+
+    // The object's own strongest marker; ground marks only its own mesh, the others their whole tree.
+    private static SurfaceKind Own(SceneObject obj, out bool passesDown)
+    {
+        var kind = SurfaceKind.Unthemed;
+        passesDown = true;
+        foreach (var c in obj.Components)
+        {
+            var k = c switch
+            {
+                WinZone => SurfaceKind.Win,
+                DeadZone => SurfaceKind.Hazard,
+                SampleTarget => SurfaceKind.Target,
+                CombinedMesh => SurfaceKind.Ground,
+                TargetHook => SurfaceKind.Grabbable,
+                NoTargetHook n => n.isObject ? SurfaceKind.Loose : SurfaceKind.Wall,
+                _ => SurfaceKind.Unthemed,
+            };
+            kind = Stronger(kind, k);
+        }
+        if (kind == SurfaceKind.Ground) passesDown = false;
+        return kind;
+    }
+
+    private static SurfaceKind Stronger(SurfaceKind a, SurfaceKind b) => Rank(a) >= Rank(b) ? a : b;
+
+    private static int Rank(SurfaceKind kind) => kind switch
+    {
+        SurfaceKind.Win => 6,
+        SurfaceKind.Hazard => 5,
+        SurfaceKind.Target => 4,
+        SurfaceKind.Ground => 3,
+        SurfaceKind.Grabbable => 2,
+        SurfaceKind.Wall or SurfaceKind.Loose => 1,
+        _ => 0,
+    };
 }

@@ -73,12 +73,9 @@ public sealed class ThemeController : UniqueInstance<ThemeController>
         }
         if (level is null) return;
         var materials = MaterialsFor(theme);
-        _renderers.Clear();
-        level.SceneObject.GetComponentsInDescendants(_renderers, includeInactive: true);
-        foreach (var renderer in _renderers)
-            if (materials.For(SurfaceKinds.Of(renderer.SceneObject)) is { } material) renderer.Material = material;
-        foreach (var ground in level.SceneObject.GetComponentsInDescendants<GroundGenerator>(includeInactive: true))
-            ground.mat = materials.For(SurfaceKind.Ground);
+        SurfaceKinds.Dress(level, materials);
+        for (int i = 0; i < level.ChildCount; i++)
+            if (level.GetChild(i).SceneObject.GetComponent<GroundGenerator>() is { } ground) ground.mat = materials.For(SurfaceKind.Ground);
         if (core?.CurrentPlayer is Player player) DressAvatar(player, materials);
         if (core is not null) BuildScenery(theme, core, level);
     }

@@ -3,8 +3,9 @@ using Hookline.Engine.Audio;
 using NIB.LoomToolkit;
 
 /// <summary>
-/// Plays the music of the theme in use, cross-fading when the theme changes. The loops are written on a
-/// worker thread at start (half a minute of samples each); until a loop is ready its theme waits.
+/// Plays the music of the theme in use, cross-fading when the theme changes. Every theme's loop (half a
+/// minute of samples) is written at start, one worker thread each, and the first frame waits for them
+/// (about a tenth of a second): from then on the music's memory never changes, level after level.
 /// </summary>
 public sealed class ThemeMusicPlayer : Component
 {
@@ -15,7 +16,7 @@ public sealed class ThemeMusicPlayer : Component
     public float crossFade = 1.5f;
 
     [NotCopied] private readonly Dictionary<ThemeDef, AudioSource> _sources = new();
-    [NotCopied] private Task<AudioClip[]>? _clips;
+    [NotCopied] private Task<AudioClip>[] _clips = [];
     [NotCopied] private ThemeDef? _wanted;
     [NotCopied] private ThemeDef? _playing;
 
@@ -23,18 +24,36 @@ public sealed class ThemeMusicPlayer : Component
     {
         if (themes is null) return;
         var all = themes.themes.themes;
-        foreach (var theme in all)
+        _clips = new Task<AudioClip>[all.Count];
+        for (int i = 0; i < all.Count; i++)
         {
-            var obj = new SceneObject("Music " + theme.name, Transform);
-            var source = obj.AddComponent<AudioSource>();
+            var theme = all[i];
+            var source = new SceneObject("Music " + theme.name, Transform).AddComponent<AudioSource>();
             source.Loop = true;
             source.Output = GameMixer.Music;
             _sources[theme] = source;
+            _clips[i] = Task.Run(() => ThemeMusic.Build(theme.name, theme.music));
         }
-        var defs = all.ToArray();
-        _clips = Task.Run(() => Array.ConvertAll(defs, t => ThemeMusic.Build(t.name, t.music)));
         themes.onThemeChanged += Want;
         _wanted = themes.Current;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (themes is null) return;
+        var all = themes.themes.themes;
+        for (int i = 0; i < _clips.Length; i++)
+        {
+            try
+            {
+                _sources[all[i]].Clip = _clips[i].Result;
+            }
+            catch (AggregateException ex)
+            {
+                Log.Error("The music of " + all[i].name + " could not be written: " + ex.GetBaseException().Message, this);
+            }
+        }
+        _clips = [];
     }
 
     protected override void OnDestruction()
@@ -46,16 +65,9 @@ public sealed class ThemeMusicPlayer : Component
 
     protected override void OnFrame()
     {
-        if (_wanted is null || ReferenceEquals(_wanted, _playing) || _clips is not { IsCompleted: true } clips) return;
-        if (!clips.IsCompletedSuccessfully)
-        {
-            Log.Error("The themes' music could not be written: " + clips.Exception?.GetBaseException().Message, this);
-            _clips = null;
-            return;
-        }
-        var all = themes!.themes.themes;
-        for (int i = 0; i < all.Count; i++) _sources[all[i]].Clip ??= clips.Result[i];
+        if (_wanted is null || ReferenceEquals(_wanted, _playing)) return;
         _playing = _wanted;
-        if (audio is not null) audio.CrossFadeMusic(_sources[_wanted], crossFade);
+        var source = _sources[_wanted];
+        if (source.Clip is not null) audio?.CrossFadeMusic(source, crossFade);
     }
 }

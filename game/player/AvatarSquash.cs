@@ -21,8 +21,8 @@ public sealed class AvatarSquash : Component
     /// <summary>Speed at which the lean along the path is full.</summary>
     public float fullStretchSpeed = 25f;
 
-    public float maxKick = 0.35f;
-    public float maxStretch = 0.18f;
+    public float maxKick = 0.25f;
+    public float maxStretch = 0.12f;
 
     [NotCopied] private Vector2 _lastVelocity;
     [NotCopied] private Vector2 _kickAxis = Vector2.UnitY;
@@ -32,7 +32,8 @@ public sealed class AvatarSquash : Component
     protected override void OnAfterFrame()
     {
         if (look is null || AvatarVelocity.Of(body, body2D) is not { } velocity) return;
-        float dt = Scene?.Clock.DeltaTime ?? 0f;
+        // A long frame would make the spring below overshoot without end: it steps at most 1/30 s.
+        float dt = Math.Min(Scene?.Clock.DeltaTime ?? 0f, 1f / 30f);
         var change = velocity - _lastVelocity;
         float changeLength = change.Length();
         if (changeLength > kickThreshold && dt > 0f)
@@ -46,7 +47,7 @@ public sealed class AvatarSquash : Component
         _lastVelocity = velocity;
         // A stiff, lightly damped spring back to round: one wobble, then still.
         _kickVelocity += (-_kick * 260f - _kickVelocity * 16f) * dt;
-        _kick += _kickVelocity * dt;
+        _kick = Math.Clamp(_kick + _kickVelocity * dt, -maxKick, maxKick);
 
         float speed = velocity.Length();
         var along = speed > 1e-3f ? velocity / speed : Vector2.UnitY;

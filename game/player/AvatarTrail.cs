@@ -17,9 +17,9 @@ public sealed class AvatarTrail : Component
     public float minSpeed = 9f;
     public float fullSpeed = 22f;
 
-    public float maxAlpha = 0.35f;
+    public float maxAlpha = 0.28f;
 
-    [NotCopied] private readonly Vector3[] _ring = new Vector3[12];
+    [NotCopied] private readonly Vector3[] _ring = new Vector3[7];
     [NotCopied] private int _head;
     [NotCopied] private bool _filled;
 

@@ -134,7 +134,7 @@ public static class AvatarTemplate
 
         var trailObj = new SceneObject("Trail", avatar.Transform);
         var line = trailObj.AddComponent<LineRenderer>();
-        line.Width = Radius * 0.9f;
+        line.Width = Radius * 0.6f;
         line.Lit = false;
         line.Color = new Color(1f, 1f, 1f, 0f);
         var trail = avatar.AddComponent<AvatarTrail>();

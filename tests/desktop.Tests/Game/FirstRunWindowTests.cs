@@ -55,14 +55,14 @@ public sealed class FirstRunWindowTests : IDisposable
         try
         {
             AssertMainMenu(nextMenu);
-            Assert.True(Differs(firstMenu, nextMenu, _layout.MenuLevel), "the menu's level text did not change after the win");
+            Assert.True(TextDiffers(firstMenu, nextMenu, _layout.MenuLevel), "the menu's level text did not change after the win");
 
             var relaunch = Path.Combine(_data, "relaunch.png");
             using (var again = new GameSession(display.Display, _data, "--window", $"{Width}x{Height}", "--seed", "11", "--screenshot", relaunch, "--after", "3"))
                 again.WaitFor(() => File.Exists(relaunch) && again.LogText.Contains("Screenshot saved to " + relaunch), "the relaunch screenshot");
             using var shown = Owned(LoadImage(relaunch));
             AssertMainMenu(shown.Image);
-            Assert.False(Differs(nextMenu, shown.Image, _layout.MenuLevel), "a relaunch shows another level than the one saved");
+            Assert.False(TextDiffers(nextMenu, shown.Image, _layout.MenuLevel), "a relaunch shows another level than the one saved");
             Assert.False(Differs(nextMenu, shown.Image, _layout.Coins), "a relaunch shows other coins than the ones saved");
             Assert.Equal(1, JsonFormat.Deserialize<SavedData>(File.ReadAllText(Path.Combine(_data, GameSceneBuilder.SaveFile)))!.inventory.GetCount(SavedDataTUType.LEVEL_IDX));
         }
@@ -129,6 +129,16 @@ public sealed class FirstRunWindowTests : IDisposable
                 var cb = At(b, new(x, y));
                 if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 90) changed++;
             }
+        return changed > 40;
+    }
+
+    // Only the text's own pixels count: the level behind the menu opens differently with every seed.
+    private static bool TextDiffers(Image a, Image b, Rect r)
+    {
+        int changed = 0;
+        for (int y = (int)r.Y; y < (int)r.YMax; y++)
+            for (int x = (int)r.X; x < (int)r.XMax; x++)
+                if (IsNear(UiStyle.Paper, At(a, new(x, y)), 0.1f) != IsNear(UiStyle.Paper, At(b, new(x, y)), 0.1f)) changed++;
         return changed > 40;
     }
 
