@@ -109,8 +109,14 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
     }
 
+    // Surfaces in a row often share their material: uniforms that did not change are not sent again.
+    private (Vector3 Emission, bool Lit, int Pattern, Vector4 PatternColor, float PatternScale, Vector4 Outline)? _surface;
+
     public void SetSurface(Vector3 emission, bool lit, int pattern, Vector4 patternColor, float patternScale, Vector4 outline)
     {
+        var surface = (emission, lit, pattern, patternColor, patternScale, outline);
+        if (_surface == surface) return;
+        _surface = surface;
         SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _lit, lit ? 1f : 0f, ShaderUniformDataType.Float);
         SetShaderValue(Shader, _pattern, pattern, ShaderUniformDataType.Int);

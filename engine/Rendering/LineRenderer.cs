@@ -50,4 +50,6 @@ public sealed class LineRenderer : Renderer
     }
 
     public override bool IsTransparent => Color.A < 0.999f;
+
+    public override bool DrawsNothing => Color.A <= 0f || Count < 2;
 }

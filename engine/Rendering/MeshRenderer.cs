@@ -27,4 +27,6 @@ public sealed class MeshRenderer : Renderer
     public Material MaterialFor(int subMesh) => _materials[Math.Min(subMesh, _materials.Length - 1)];
 
     public override bool IsTransparent => _materials[0].IsTransparent;
+
+    public override bool DrawsNothing => _materials.Length == 1 && _materials[0].Color.A <= 0f;
 }

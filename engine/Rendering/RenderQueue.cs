@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Hookline.Engine.Rendering;
 
 /// <summary>
-/// The renderers one frame draws, from the scene's live components: opaque ones in scene order, then
+/// The renderers one frame draws, from the scene's live components (those that would show nothing left
+/// out): opaque ones in scene order, then
 /// blended ones (transparent materials, lines, particles) by sorting layer (<see cref="SortingLayers"/>),
 /// then ascending <see cref="Renderer.SortingOrder"/> and, within one order, farthest from the camera first. Rebuilt every frame without allocating.
 /// </summary>
@@ -24,7 +25,7 @@ public sealed class RenderQueue
         var live = scene.LiveComponents;
         for (int i = 0; i < live.Count; i++)
         {
-            if (live[i] is not Renderer r || !r.IsActiveAndEnabled) continue;
+            if (live[i] is not Renderer r || !r.IsActiveAndEnabled || r.DrawsNothing) continue;
             if (!r.IsTransparent)
             {
                 _opaque.Add(r);

@@ -17,4 +17,7 @@ public abstract class Renderer : Component
 
     /// <summary>True when the renderer draws blended in this frame.</summary>
     public abstract bool IsTransparent { get; }
+
+    /// <summary>True when nothing of it would show this frame (fully transparent): the renderer skips it.</summary>
+    public virtual bool DrawsNothing => false;
 }

@@ -5,7 +5,8 @@ using NIB.LoomToolkit;
 /// <summary>
 /// Plays the music of the theme in use, cross-fading when the theme changes. Every theme's loop (half a
 /// minute of samples) is written at start, one worker thread each, and the first frame waits for them
-/// (about a tenth of a second): from then on the music's memory never changes, level after level.
+/// (about a tenth of a second): from then on the music's memory never changes, level after level. Loops
+/// are found by theme name, so a live reload of the themes keeps them.
 /// </summary>
 public sealed class ThemeMusicPlayer : Component
 {
@@ -15,7 +16,7 @@ public sealed class ThemeMusicPlayer : Component
     /// <summary>Seconds of the cross-fade from one theme's music to the next.</summary>
     public float crossFade = 1.5f;
 
-    [NotCopied] private readonly Dictionary<ThemeDef, AudioSource> _sources = new();
+    [NotCopied] private readonly Dictionary<string, AudioSource> _sources = new(StringComparer.Ordinal);
     [NotCopied] private Task<AudioClip>[] _clips = [];
     [NotCopied] private ThemeDef? _wanted;
     [NotCopied] private ThemeDef? _playing;
@@ -31,7 +32,7 @@ public sealed class ThemeMusicPlayer : Component
             var source = new SceneObject("Music " + theme.name, Transform).AddComponent<AudioSource>();
             source.Loop = true;
             source.Output = GameMixer.Music;
-            _sources[theme] = source;
+            _sources[theme.name] = source;
             _clips[i] = Task.Run(() => ThemeMusic.Build(theme.name, theme.music));
         }
         themes.onThemeChanged += Want;
@@ -46,7 +47,7 @@ public sealed class ThemeMusicPlayer : Component
         {
             try
             {
-                _sources[all[i]].Clip = _clips[i].Result;
+                _sources[all[i].name].Clip = _clips[i].Result;
             }
             catch (AggregateException ex)
             {
@@ -65,9 +66,9 @@ public sealed class ThemeMusicPlayer : Component
 
     protected override void OnFrame()
     {
-        if (_wanted is null || ReferenceEquals(_wanted, _playing)) return;
+        if (_wanted is null || _wanted.name == _playing?.name) return;
         _playing = _wanted;
-        var source = _sources[_wanted];
-        if (source.Clip is not null) audio?.CrossFadeMusic(source, crossFade);
+        // A theme added by a live reload of the content has no loop until the next start.
+        if (_sources.TryGetValue(_wanted.name, out var source) && source.Clip is not null) audio?.CrossFadeMusic(source, crossFade);
     }
 }

@@ -27,9 +27,12 @@ public class RenderQueueTests
         Add(scene, "behind", 20, 0.5f, order: -1);
         Add(scene, "hidden", 4, 0.5f).SceneObject.SetActive(false);
         Add(scene, "off", 4).Enabled = false;
+        Add(scene, "faded out", 3, 0f);
         var line = scene.CreateObject("rope").AddComponent<LineRenderer>();
         line.Color = Color.White.WithAlpha(0.5f);
         line.Transform.Position = new Vector3(0, 0, 6);
+        line.SetPositions([Vector3.Zero, Vector3.UnitX]);
+        scene.CreateObject("rope not thrown").AddComponent<LineRenderer>().Color = Color.White.WithAlpha(0.5f);
 
         var queue = new RenderQueue();
         queue.Build(scene, Vector3.Zero);
