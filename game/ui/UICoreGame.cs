@@ -38,10 +38,11 @@ public class UICoreGame : UIMenu
         return true;
     }
 
-    // The pad's Start pauses as back does.
+    // The pad's Start pauses as back does, when nothing stands over the play (the quit question answers first).
     protected override void OnFrame()
     {
-        if (Scene is { } scene && scene.Input.GetKeyDown(Key.GamepadStart)) pauseMenu?.Open();
+        if (Scene is { } scene && scene.Input.GetKeyDown(Key.GamepadStart) && menuController is { popupStack.Count: > 0 } menus && menus.popupStack[^1] == this)
+            pauseMenu?.Open();
     }
 
     /// <summary>Freezes the run and asks; confirming quits once the interstitial is over, cancelling resumes.</summary>
