@@ -29,6 +29,11 @@ public static class DemoRun
             var shot = new ScreenshotTimer(host, options);
             host.Run(scene, () => shot.Due(scene) || (options.MeasureSeconds is { } m && scene.Clock.UnscaledTimeExact >= m));
             if (options.MeasureSeconds is not null) PrintStats(host, scene.Screen.Width, scene.Screen.Height);
+            if (shot.Failed)
+            {
+                Console.Error.WriteLine($"hookline: the screenshot {options.ScreenshotPath} could not be saved");
+                return 1;
+            }
         }
         return 0;
     }

@@ -194,13 +194,14 @@ public static class GameRun
             host.BeforeFrame = s =>
             {
                 capture.BeforeFrame(s);
-                if (s.Input.GetKeyDown(Key.F12)) host.Renderer.RequestScreenshot(ScreenshotFile(PlatformStorage.Folders));
+                if (s.Input.GetKeyDown(Key.F12) && ScreenshotFile(PlatformStorage.Folders) is { } file) host.Renderer.RequestScreenshot(file);
                 if (!s.Screen.Fullscreen) windowed = (s.Screen.Width, s.Screen.Height);
             };
             host.Run(scene, () => stop.Requested || shot.Due(scene) || (capture.FixedSteps && capture.Finished) || (game.Levels?.Done ?? false)
                 || (options.MeasureSeconds is { } m && scene.Clock.UnscaledTimeExact >= m));
             WindowPreferences.Remember(PlatformStorage.Preferences, windowed.Width, windowed.Height, host.Window.IsFullscreen);
             if (options.MeasureSeconds is not null) DemoRun.PrintStats(host, scene.Screen.Width, scene.Screen.Height);
+            if (shot.Failed) return Fail(1, $"the screenshot {options.ScreenshotPath} could not be saved");
         }
         return 0;
     }
@@ -220,11 +221,16 @@ public static class GameRun
         Log.Warning($"The log {path} cannot be written ({problem}); logging to the terminal only");
     }
 
-    /// <summary>Where F12 saves a picture of the window: the state folder's "screenshots", named by the time.</summary>
-    public static string ScreenshotFile(DataFolders folders)
+    /// <summary>Where F12 saves a picture of the window: the state folder's "screenshots", named by the time; null (logged) when that folder cannot be made.</summary>
+    public static string? ScreenshotFile(DataFolders folders)
     {
         var dir = ScreenshotFolder(folders);
-        Directory.CreateDirectory(dir);
+        try { Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot not taken: {dir} cannot be made: {e.Message}");
+            return null;
+        }
         return Path.Combine(dir, "hookline-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
     }
 

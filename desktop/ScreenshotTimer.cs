@@ -17,9 +17,13 @@ public sealed class ScreenshotTimer
         var own = options.ScreenshotPath is { } path ? Path.GetFullPath(path) : null;
         // Only the timed screenshot ends the run, not one the player takes with F12.
         host.Renderer.ScreenshotSaved += saved => _saved |= saved == own;
+        host.Renderer.ScreenshotFailed += failed => Failed |= failed == own;
     }
 
-    /// <summary>Call once per frame; true once the screenshot is on disk (the run should end).</summary>
+    /// <summary>The timed screenshot could not be written: the run ends, and not as a success.</summary>
+    public bool Failed { get; private set; }
+
+    /// <summary>Call once per frame; true once the screenshot is on disk or failed (the run should end).</summary>
     public bool Due(Scene scene)
     {
         if (_options.ScreenshotPath is { } path && !_requested && scene.Clock.UnscaledTimeExact >= _options.ScreenshotAfter)
@@ -27,6 +31,6 @@ public sealed class ScreenshotTimer
             _host.Renderer.RequestScreenshot(path);
             _requested = true;
         }
-        return _saved;
+        return _saved || Failed;
     }
 }

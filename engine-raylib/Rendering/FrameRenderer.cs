@@ -42,6 +42,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Raised after a requested screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
 
+    /// <summary>Raised when a requested screenshot could not be written (a full or read-only disk), with its path; the error is logged.</summary>
+    public event Action<string>? ScreenshotFailed;
+
     /// <summary>Draw calls of the last frame's 3D pass (one per mesh part and rope, one per particle system); the UI is batched by raylib.</summary>
     public int MeshDrawCalls { get; private set; }
 
@@ -95,7 +98,14 @@ public sealed class FrameRenderer : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (!ExportImage(image, path)) throw new IOException($"Could not write screenshot {path}");
+            if (!ExportImage(image, path)) throw new IOException("the picture could not be written");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A picture is never worth the run.
+            Log.Error($"Screenshot {path} not saved: {e.Message}");
+            ScreenshotFailed?.Invoke(path);
+            return;
         }
         finally
         {
