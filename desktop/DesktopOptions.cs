@@ -36,7 +36,8 @@ public sealed class DesktopOptions
           --scene NAME          game (default), or a test scene of the renderer: demo, ui-gallery
           --help                this text
 
-        Exit codes: 0 done, 1 the game could not start or a level was lost, 2 bad command line.
+        Exit codes: 0 done, 1 the game could not start, a level was lost or progress could not be saved,
+        2 bad command line.
         """;
 
     public bool Help { get; private set; }
