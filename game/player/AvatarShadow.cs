@@ -26,7 +26,7 @@ public sealed class AvatarShadow : Component
     {
         if (blob is null || material is null || Scene is not { } scene) return;
         var from = Transform.Position;
-        bool hit = PhysicsWorld.For(scene).RayCast(from, -Vector3.UnitY, out var below, reach, layerMask);
+        bool hit = PhysicsWorld.For(scene).RayCast(from, new Vector3(0f, -1f, 0f), out var below, reach, layerMask);
         if (!hit || below.Collider.IsTrigger)
         {
             material.Color = material.Color with { A = 0f };

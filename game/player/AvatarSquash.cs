@@ -25,7 +25,7 @@ public sealed class AvatarSquash : Component
     public float maxStretch = 0.12f;
 
     [NotCopied] private Vector2 _lastVelocity;
-    [NotCopied] private Vector2 _kickAxis = Vector2.UnitY;
+    [NotCopied] private Vector2 _kickAxis = new Vector2(0f, 1f);
     [NotCopied] private float _kick;
     [NotCopied] private float _kickVelocity;
 
@@ -50,7 +50,7 @@ public sealed class AvatarSquash : Component
         _kick = Math.Clamp(_kick + _kickVelocity * dt, -maxKick, maxKick);
 
         float speed = velocity.Length();
-        var along = speed > 1e-3f ? velocity / speed : Vector2.UnitY;
+        var along = speed > 1e-3f ? velocity / speed : new Vector2(0f, 1f);
         float stretch = maxStretch * Math.Min(1f, speed / fullStretchSpeed);
         look.LocalScale = Scale(_kickAxis, _kick) * Scale(along, stretch);
     }
