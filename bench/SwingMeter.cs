@@ -51,7 +51,7 @@ public sealed class SwingMeter
         if (_hooked && (!hooked || Vector3.Distance(anchor, _anchor) > 0.01f)) Release();
         if (hooked)
         {
-            float angle = MathF.Atan2(p.Y - anchor.Y, p.X - anchor.X);
+            float angle = float.Atan2(p.Y - anchor.Y, p.X - anchor.X);
             if (!_hooked) _sweep = 0;
             else _sweep += Math.Abs(Wrap(angle - _angle));
             _angle = angle;
@@ -131,8 +131,8 @@ public sealed class SwingMeter
 
     private static float Wrap(float a)
     {
-        while (a > MathF.PI) a -= 2f * MathF.PI;
-        while (a < -MathF.PI) a += 2f * MathF.PI;
+        while (a > float.Pi) a -= 2f * float.Pi;
+        while (a < -float.Pi) a += 2f * float.Pi;
         return a;
     }
 }

@@ -29,8 +29,8 @@ public sealed class CameraFraming : Component
     /// <summary>The camera's distance from the play plane for a window of <paramref name="aspect"/> (width over height).</summary>
     public float DistanceFor(float aspect)
     {
-        float tan = MathF.Tan((cam?.FieldOfView ?? 60f) * MathF.PI / 360f);
-        return MathF.Max(minDistance, minWidth / (2f * tan * aspect));
+        float tan = float.Tan((cam?.FieldOfView ?? 60f) * float.Pi / 360f);
+        return float.Max(minDistance, minWidth / (2f * tan * aspect));
     }
 
     protected override void OnFirstFrame() => Place();

@@ -243,7 +243,7 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
         float d = Vector3.Distance(from, to);
         float length = needHook && joint is not null ? joint.MaxDistance : d * LooseLength;
         // The depth of a parabola of that length hung across d.
-        float sag = length > d ? MathF.Sqrt(3f * d * (length - d) / 8f) : 0f;
+        float sag = length > d ? float.Sqrt(3f * d * (length - d) / 8f) : 0f;
         int last = lr.PositionCount - 1;
         for (int i = 0; i <= last; i++)
         {
