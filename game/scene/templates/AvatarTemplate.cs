@@ -111,8 +111,8 @@ public static class AvatarTemplate
             eyes.pupils.Add(TemplateParts.Ball("Pupil", eye.Transform, new Vector3(0f, 0f, -0.45f), 0.55f, new Color(0.08f, 0.08f, 0.12f)).Transform);
             face.eyes.Add(eye.Transform);
         }
-        face.mouth = TemplateParts.Ball("Mouth", look, new Vector3(0f, -0.12f, -0.46f), 1f, new Color(0.25f, 0.08f, 0.1f)).Transform;
-        face.mouth.LocalScale = new Vector3(0.14f, 0.045f, 0.05f);
+        face.mouth = TemplateParts.Ball("Mouth", look, new Vector3(0f, -0.13f, -0.47f), 1f, new Color(0.25f, 0.08f, 0.1f)).Transform;
+        face.mouth.LocalScale = new Vector3(0.16f, 0.05f, 0.07f);
     }
 
     // Squash and stretch of the look, a blob shadow under the ball and a short trail at speed.
