@@ -73,9 +73,9 @@ public sealed class SwingHitchTests : TempStorage
         float length = Vector3.Distance(avatar.Transform.Position, rope.grapplePoint);
         Assert.True(length <= 1.2f * swingLength, $"the rope is stretched to {length}, swinging it reached {swingLength}");
         var line = rope.lr!;
-        Assert.Equal(2, line.PositionCount);
+        Assert.Equal(RopeTest.LinePoints, line.PositionCount);
         Assert.Equal(avatar.Transform.Position, line.GetPosition(0));
-        Assert.Equal(rope.currentGrapplePosition, line.GetPosition(1));
+        Assert.Equal(rope.currentGrapplePosition, line.GetPosition(line.PositionCount - 1));
         Assert.True(float.IsFinite(rope.currentGrapplePosition.Length()), "the rope head is not finite");
     }
 }
