@@ -1,6 +1,7 @@
 using Hookline.Engine;
 using Hookline.Engine.Content;
 using Hookline.Engine.Physics;
+using Hookline.Engine.Storage;
 
 /// <summary>
 /// The development tools of the scene, built only in development mode: the physics view (its system, the F4
@@ -24,7 +25,7 @@ public static class DevelopmentToolsBuilder
             v.cam = rig;
             v.legend = legend;
         });
-        if (setup.liveContent is not { } store) return null;
+        if (setup.liveContent is not { } store || Watch(store) is not { } watcher) return null;
         var banner = ContentErrorLayout.Build(overlay);
         return GameSceneBuilder.Create<LiveContentReload>(scene, "Live Content", r =>
         {
@@ -32,8 +33,19 @@ public static class DevelopmentToolsBuilder
             r.banner = banner;
             r.store = store;
             r.codeTemplates = GameSceneBuilder.CodeTemplates();
-            r.watcher = new ContentWatcher(store.Root, GameContentLoader.SectionsFolder, GameContentLoader.ConfigFolder);
+            r.watcher = watcher;
             wire(r);
         });
+    }
+
+    // A machine out of file watches (inotify's per-user limit) still runs the game, without the reload.
+    private static ContentWatcher? Watch(ResourceStore store)
+    {
+        try { return new ContentWatcher(store.Root, GameContentLoader.SectionsFolder, GameContentLoader.ConfigFolder); }
+        catch (IOException e)
+        {
+            Log.Warning("Content edits are not watched, so saving one does not rebuild the level: " + e.Message);
+            return null;
+        }
     }
 }
