@@ -23,8 +23,8 @@ public sealed class UIPlayHints : Component
     public const float HazardSeconds = 2.5f;
 
     // Where to look for the hold to teach: a little ahead of the avatar, so the marker sits where a
-    // click starts a swing forward.
-    private static readonly Vector3 Ahead = new(4f, 0f, 0f);
+    // click starts a swing forward, and toward the camera, so it sits on the hold's front face.
+    private static readonly Vector3 Ahead = new(4f, 0f, -10f);
 
     public AppController? appController;
     public RectTransform? holdMarker;
@@ -82,6 +82,9 @@ public sealed class UIPlayHints : Component
         {
             _boxes.Clear();
             hold.SceneObject.GetComponentsInDescendants(_boxes);
+            // The drawn surface, not the larger hit area around it.
+            for (int i = _boxes.Count - 1; i >= 0; i--)
+                if (_boxes[i].SceneObject.TryGetComponent<HitArea>(out _)) _boxes.RemoveAt(i);
             var p = SurfacePoint.Closest(_boxes, from, hold.Transform.Position);
             float d = Vector3.Distance(p, from);
             if (d < best) (best, point) = (d, p);
