@@ -43,7 +43,7 @@ public sealed class LiveContentReload : Component
         if (store is null || core is null) return;
         GameContent content;
         try { content = GameContentLoader.Load(store, codeTemplates); }
-        catch (ContentException e)
+        catch (Exception e) when (e is ContentException or InvalidDataException)
         {
             Log.Error("The edit of " + file + " is not applied, the game keeps the last good content: " + e.Message, this);
             banner?.Show(e.Message);
