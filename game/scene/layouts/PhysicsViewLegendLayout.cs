@@ -33,6 +33,7 @@ public static class PhysicsViewLegendLayout
         ("probe hit", PhysicsViewToggle.ProbeHitColor),
         ("probe miss", PhysicsViewToggle.ProbeMissColor),
         ("camera target", PhysicsViewToggle.FramingColor),
+        ("F4 hides the view", UiStyle.Muted),
     ];
 
     public static SceneObject Build(Transform parent)
