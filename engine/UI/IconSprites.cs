@@ -68,6 +68,16 @@ public static class IconSprites
         return d;
     });
 
+    /// <summary>A hand pointing up with its index finger: "tap here".</summary>
+    public static Texture Hand(int size = 128) => SpriteShapes.Shape(size, size, "hand", p =>
+    {
+        float s = size;
+        float finger = Sdf.Capsule(p, new Vector2(s * 0.42f, s * 0.5f), new Vector2(s * 0.42f, s * 0.86f), s * 0.085f);
+        float palm = Sdf.RoundedBox(p, new Vector2(s * 0.54f, s * 0.32f), new Vector2(s * 0.2f, s * 0.2f), s * 0.09f);
+        float thumb = Sdf.Capsule(p, new Vector2(s * 0.36f, s * 0.3f), new Vector2(s * 0.22f, s * 0.44f), s * 0.065f);
+        return float.Min(finger, float.Min(palm, thumb));
+    });
+
     /// <summary>A thin ring: the outline of a marker.</summary>
     public static Texture Ring(int size = 128) => SpriteShapes.Shape(size, size, "ring", p =>
         float.Abs(Sdf.Circle(p, new Vector2(size * 0.5f), size * 0.44f)) - size * 0.04f);

@@ -6,8 +6,8 @@ using Hookline.Engine.UI;
 using NIB.LoomToolkit;
 
 /// <summary>
-/// Teaches by playing, without a wall of text. On the first level of a fresh save a pulsing marker sits
-/// on the first hold until the player's first grab throw; the first time the avatar comes near red, a
+/// Teaches by playing, without a wall of text. On the first level of a fresh save a pulsing marker, and a
+/// hand tapping toward it, sit on the first hold until the player's first grab throw; the first time the avatar comes near red, a
 /// red ring and a short word say that it hurts. Each shows once: the preferences remember it (a data
 /// reset forgets).
 /// </summary>
@@ -29,6 +29,9 @@ public sealed class UIPlayHints : Component
     public AppController? appController;
     public RectTransform? holdMarker;
     public Image? holdRing;
+
+    /// <summary>A hand under the marker that taps toward it.</summary>
+    public RectTransform? holdHand;
     public RectTransform? hazardMarker;
 
     [NotCopied] private readonly List<BoxCollider> _boxes = new();
@@ -113,6 +116,8 @@ public sealed class UIPlayHints : Component
             float phase = now % 1f;
             holdRing.Transform.LocalScale = new Vector3(0.6f + phase);
             holdRing.Color = holdRing.Color.WithAlpha(1f - phase);
+            // The fingertip comes up to the marker as the ring leaves it, then draws back.
+            if (holdHand is not null) holdHand.LocalPosition = new Vector3(20f, -70f - 40f * phase, 0f);
         }
         Place(hazardMarker, playing && now - _hazardShownAt < HazardSeconds, _hazardPoint);
     }

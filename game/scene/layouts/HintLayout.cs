@@ -6,6 +6,7 @@ using Hookline.Engine.UI;
 public static class HintLayout
 {
     private static readonly Sprite Ring = new(IconSprites.Ring());
+    private static readonly Sprite Hand = new(IconSprites.Hand());
 
     public static UIPlayHints Build(Transform parent, AppController app)
     {
@@ -18,6 +19,9 @@ public static class HintLayout
         hints.holdRing = UiKit.Image(UiKit.Fill("ring", hold, -30f), UiStyle.Teal, Ring);
         UiKit.Image(UiKit.Fill("halo", hold, 20f), UiStyle.Paper.WithAlpha(0.5f), UiStyle.Disc);
         UiKit.Image(UiKit.Fill("dot", hold, 38f), UiStyle.Paper, UiStyle.Disc);
+        var hand = UiKit.Node("hand", hold, centre, Vector2.Zero, new Vector2(130f));
+        UiKit.Image(hand, UiStyle.Paper, Hand);
+        hints.holdHand = hand;
         hints.holdMarker = hold;
 
         var hazard = UiKit.Node("hazard", layer, centre, Vector2.Zero, new Vector2(170f));
