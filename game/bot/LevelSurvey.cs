@@ -16,6 +16,9 @@ public sealed class LevelSurvey
     public readonly List<HoldPoint> Holds = new();
     public readonly List<Hazard> Hazards = new();
 
+    /// <summary>Every bounce pad and wind zone of the level, as it stands now.</summary>
+    public readonly List<Push> Pushes = new();
+
     /// <summary>Every grabbable box of the level but the win zone, as it stands now.</summary>
     public readonly List<BoxCollider> Surfaces = new();
 
@@ -25,6 +28,8 @@ public sealed class LevelSurvey
     private readonly List<TargetHook> _hooks = new();
     private readonly List<DeadZone> _deadZones = new();
     private readonly List<WinZone> _wins = new();
+    private readonly List<BouncePad> _pads = new();
+    private readonly List<WindZone> _winds = new();
     private readonly List<Vector3> _anchors = new();
     private readonly List<float> _distances = new();
 
@@ -33,6 +38,7 @@ public sealed class LevelSurvey
     {
         Holds.Clear();
         Hazards.Clear();
+        Pushes.Clear();
         Surfaces.Clear();
         Wins.Clear();
         _anchors.Clear();
@@ -114,6 +120,16 @@ public sealed class LevelSurvey
             if (!zone.IsActiveAndEnabled || !zone.SceneObject.TryGetComponent<BoxCollider>(out var box)) continue;
             Hazards.Add(Spins(zone.SceneObject) ? Swept(box) : Travels(zone.SceneObject, out var platform) ? Path(box, platform) : Box(box));
         }
+        _pads.Clear();
+        root.GetComponentsInDescendants(_pads);
+        foreach (var pad in _pads)
+            if (pad.IsActiveAndEnabled && pad.SceneObject.GetComponentInDescendants<BoxCollider>() is { } box)
+                Pushes.Add(new Push(Box(box), Vector3.Zero, Vector3.Normalize(pad.Transform.Up), pad.speed));
+        _winds.Clear();
+        root.GetComponentsInDescendants(_winds);
+        foreach (var wind in _winds)
+            if (wind.IsActiveAndEnabled && wind.SceneObject.GetComponentInDescendants<BoxCollider>() is { } box)
+                Pushes.Add(new Push(Box(box), wind.push, Vector3.Zero, 0f));
     }
 
     // Points along the bottom and top edges of the face the camera sees, a little inside it.

@@ -49,6 +49,7 @@ public sealed class SwingPredictor
         var rope = flying;
         float t = 0f;
         bool plugged = false;
+        bool inPad = false;
         var survey = Survey!;
         while (t < horizon)
         {
@@ -59,6 +60,7 @@ public sealed class SwingPredictor
                 v = pullGain * new Vector3(hold.Anchor.X - p.X, hold.Anchor.Y - p.Y, 0f);
             }
             v += Gravity * step;
+            Pushed(p, ref v, ref inPad);
             if (rope is { } r) v += r.Impulse(p, v, step, InvMass);
             if (Drag > 0f) v *= Math.Max(0f, 1f - Drag * step);
             var next = p + v * step;
@@ -77,6 +79,25 @@ public sealed class SwingPredictor
             p = next;
         }
         return survey.Progress(p) + speedWeight * Vector3.Dot(v, survey.Ahead(p));
+    }
+
+    // Wind pushes inside its volume; a pad launches on entry, as the avatar's own detector does.
+    private void Pushed(Vector3 p, ref Vector3 v, ref bool inPad)
+    {
+        var pushes = Survey!.Pushes;
+        bool pad = false;
+        for (int i = 0; i < pushes.Count; i++)
+        {
+            var push = pushes[i];
+            if (!push.Area.Touches(p, radius)) continue;
+            if (push.LaunchSpeed <= 0f) v += push.Wind * step;
+            else
+            {
+                if (!inPad) v = PushHandler.Launched(v, push.Up, push.LaunchSpeed);
+                pad = true;
+            }
+        }
+        inPad = pad;
     }
 
     private bool TouchesDeadZone(Vector3 p)

@@ -7,6 +7,8 @@ public enum SurfaceKind
     Grabbable,
     Wall,
     Loose,
+    /// <summary>Pieces that push the avatar: bounce pads and wind vents.</summary>
+    Push,
     Hazard,
     Target,
     Win,

@@ -4,7 +4,7 @@ using Hookline.Engine.Rendering;
 /// <summary>
 /// Reads what a surface is from the components that make it behave, on its object or an ancestor (a
 /// spike's mesh hangs under its dead zone): the colour then always follows the rule, never a name. The
-/// stronger marker wins: win zone, dead zone, target, ground (its own object only), grabbable, wall.
+/// stronger marker wins: win zone, dead zone, target, ground (its own object only), grabbable or push, wall.
 /// </summary>
 public static class SurfaceKinds
 {
@@ -35,6 +35,7 @@ public static class SurfaceKinds
                 SampleTarget => SurfaceKind.Target,
                 CombinedMesh => SurfaceKind.Ground,
                 TargetHook => SurfaceKind.Grabbable,
+                BouncePad or WindZone => SurfaceKind.Push,
                 NoTargetHook n => n.isObject ? SurfaceKind.Loose : SurfaceKind.Wall,
                 _ => SurfaceKind.Unthemed,
             };
@@ -52,7 +53,7 @@ public static class SurfaceKinds
         SurfaceKind.Hazard => 5,
         SurfaceKind.Target => 4,
         SurfaceKind.Ground => 3,
-        SurfaceKind.Grabbable => 2,
+        SurfaceKind.Grabbable or SurfaceKind.Push => 2,
         SurfaceKind.Wall or SurfaceKind.Loose => 1,
         _ => 0,
     };

@@ -30,6 +30,9 @@ public sealed class ThemeDef
     /// <summary>Loose objects the hook cannot hold: a lighter violet than walls.</summary>
     public Color loose = Color.FromHex("#AE9AE4");
 
+    /// <summary>Bounce pads and wind vents, which push the avatar: electric blue.</summary>
+    public Color push = Color.FromHex("#1E5BFF");
+
     /// <summary>Dead zones: red, striped.</summary>
     public Color hazard = Color.FromHex("#E63946");
 

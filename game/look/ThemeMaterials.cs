@@ -17,6 +17,9 @@ public sealed class ThemeMaterials
         Set(SurfaceKind.Grabbable, grabbable);
         Set(SurfaceKind.Wall, Surface("wall", theme.wall, SurfacePattern.Bricks, Color.Lerp(theme.wall, Color.Black, 0.35f), 1.2f));
         Set(SurfaceKind.Loose, Surface("loose", theme.loose, SurfacePattern.Slats, Color.Lerp(theme.loose, Color.Black, 0.35f), 2.5f));
+        var push = Surface("push", theme.push, SurfacePattern.Slats, Color.Lerp(theme.push, Color.White, 0.55f), 1.6f);
+        push.Emission = theme.push * 0.15f;
+        Set(SurfaceKind.Push, push);
         var hazard = Surface("hazard", theme.hazard, SurfacePattern.Stripes, Color.Lerp(theme.hazard, Color.Black, 0.6f), 2.2f);
         hazard.Emission = theme.hazard * 0.3f;
         Set(SurfaceKind.Hazard, hazard);

@@ -2,7 +2,7 @@ using Hookline.Engine.Rendering;
 
 /// <summary>
 /// The readability rules every theme keeps: grabbable stays teal, walls violet, the deadly red and
-/// targets gold; the four (and loose objects) stay apart from each other, from the ground and from the
+/// targets gold, pushers blue; the five (and loose objects) stay apart from each other, from the ground and from the
 /// sky and the scenery, with full colour vision and as protanopes and deuteranopes see them. Hazards also differ from
 /// grabbables by their stripes, which no colour rule can check.
 /// </summary>
@@ -27,10 +27,12 @@ public static class ThemeReadability
         if (HueOutside(theme.loose, 235f, 300f)) return ("loose", "must stay violet (hue 235–300°), found " + HueText(theme.loose));
         if (HueOutside(theme.hazard, 345f, 15f)) return ("hazard", "must stay red (hue 345–15°), found " + HueText(theme.hazard));
         if (HueOutside(theme.target, 35f, 60f)) return ("target", "must stay gold (hue 35–60°), found " + HueText(theme.target));
+        if (HueOutside(theme.push, 205f, 232f)) return ("push", "must stay blue (hue 205–232°), found " + HueText(theme.push));
 
         Span<(string Name, Color Colour)> surfaces =
         [
             ("grabbable", theme.grabbable), ("wall", theme.wall), ("hazard", theme.hazard), ("target", theme.target), ("loose", theme.loose),
+            ("push", theme.push),
         ];
         for (int i = 0; i < surfaces.Length; i++)
         {

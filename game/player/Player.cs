@@ -34,6 +34,7 @@ public sealed partial class Player : CoreBehaviour, ICoreAvatar
     public DeadZoneHandler? deadZoneHandler;
     public TriggerMovingPlatformeHandler? triggerMovingPlatformeHandler;
     public SampleTargetHandler? sampleTargetHandler;
+    public PushHandler? pushHandler;
 
     /// <summary>Damage visuals, indexed by the number of hits already taken.</summary>
     public List<SceneObject> listDamage = new();
@@ -86,6 +87,7 @@ public sealed partial class Player : CoreBehaviour, ICoreAvatar
         deadZoneHandler?.Setup(this);
         triggerMovingPlatformeHandler?.Setup(this);
         sampleTargetHandler?.Setup(this);
+        pushHandler?.Setup(this);
         nbrLife = Def.nbrLife;
         damage = 0;
     }

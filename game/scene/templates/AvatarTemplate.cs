@@ -70,6 +70,7 @@ public static class AvatarTemplate
         player.deadZoneHandler = detector.AddComponent<DeadZoneHandler>();
         player.triggerMovingPlatformeHandler = detector.AddComponent<TriggerMovingPlatformeHandler>();
         player.sampleTargetHandler = detector.AddComponent<SampleTargetHandler>();
+        player.pushHandler = detector.AddComponent<PushHandler>();
         return player;
     }
 

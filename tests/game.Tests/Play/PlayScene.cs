@@ -111,6 +111,7 @@ public sealed class PlayScene : IDisposable
         player.deadZoneHandler = detector.AddComponent<DeadZoneHandler>();
         player.triggerMovingPlatformeHandler = detector.AddComponent<TriggerMovingPlatformeHandler>();
         player.sampleTargetHandler = detector.AddComponent<SampleTargetHandler>();
+        player.pushHandler = detector.AddComponent<PushHandler>();
         return player;
     }
 
