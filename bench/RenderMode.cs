@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Hookline.Engine.Raylib.Rendering;
 using Hookline.Engine.Raylib.Window;
 using Hookline.Engine.Storage;
 
@@ -16,7 +17,7 @@ public sealed class RenderMode : IBenchMode
 
     public string Name => "render";
 
-    public string Description => "a window while the bot plays [--levels N] [--size WxH, default 540x960] [--theme NAME: start at its first level] [--seed S] (after one warm-up level): fps, frame ms p50/p95/p99/max, draw calls and bytes allocated per frame";
+    public string Description => "a window while the bot plays [--levels N] [--size WxH, default 540x960] [--theme NAME: start at its first level] [--seed S] (after one warm-up level): fps, frame ms p50/p95/p99/max, draw calls and bytes allocated per frame; with --raw [--fps 60]: at that cap, the game's CPU beside a bare raylib program drawing the same inventory";
 
     public int Run(string[] args)
     {
@@ -25,7 +26,9 @@ public sealed class RenderMode : IBenchMode
             Console.Error.WriteLine("render needs an X display; without one: LP_NUM_THREADS=4 xvfb-run -s '-screen 0 540x960x24' dotnet run -c Release --project bench -- render");
             return 2;
         }
-        var options = BenchOptions.Parse(args);
+        bool raw = args.Contains("--raw");
+        var options = BenchOptions.Parse(args.Where(a => a != "--raw").ToArray());
+        int cap = raw ? options.Int("--fps", 60) : 0;
         int levels = options.Int("--levels", 3);
         var size = options.Text("--size", "540x960").Split('x');
         int width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture);
@@ -38,13 +41,18 @@ public sealed class RenderMode : IBenchMode
         }
         using var game = new BenchGame(seed: options.Int("--seed", 1), autoplay: true, levels: 1 + levels, startLevel);
         var runner = game.World.Levels!;
-        var window = new WindowOptions { Width = width, Height = height, VSync = false, TargetFrameRate = 0 };
-        using var host = new WindowHost(window, ResourceStore.Locate().ReadBytes(FontFile), FontFile);
+        game.Scene.Clock.TargetFrameRate = cap;
+        var window = new WindowOptions { Width = width, Height = height, VSync = false, TargetFrameRate = cap };
+        var host = new WindowHost(window, ResourceStore.Locate().ReadBytes(FontFile), FontFile);
 
         var frameMs = new double[Capacity];
         var meshDraws = new double[Capacity];
         var uiCommands = new double[Capacity];
         var bytes = new double[Capacity];
+        var triangles = new double[Capacity];
+        var particleSystems = new double[Capacity];
+        var particles = new double[Capacity];
+        var cpu = new CpuMeter();
         int frames = 0;
         long last = 0, lastBytes = 0;
         // Called before each frame: the previous frame's draw calls and UI list are still there to read.
@@ -56,14 +64,21 @@ public sealed class RenderMode : IBenchMode
             {
                 bytes[frames] = allocated - lastBytes;
                 frameMs[frames] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-                meshDraws[frames] = host.Renderer.MeshDrawCalls;
-                uiCommands[frames] = scene.Ui.Count;
+                var drawn = host.Renderer.Inventory;
+                meshDraws[frames] = drawn.MeshDraws;
+                triangles[frames] = drawn.Triangles;
+                particleSystems[frames] = drawn.ParticleSystems;
+                particles[frames] = drawn.Particles;
+                uiCommands[frames] = drawn.UiCommands;
                 frames++;
+                if (!cpu.Running) cpu.Start();
+                cpu.Frame();
             }
             last = now;
             lastBytes = allocated;
         };
         host.Run(game.Scene, () => runner.Done);
+        cpu.Stop();
 
         var times = new Percentiles(frameMs.AsSpan(0, frames));
         double seconds = frameMs.AsSpan(0, frames).ToArray().Sum() / 1000.0;
@@ -71,14 +86,49 @@ public sealed class RenderMode : IBenchMode
         var ui = new Percentiles(uiCommands.AsSpan(0, frames));
         var allocations = new Percentiles(bytes.AsSpan(0, frames));
         int won = runner.results.Skip(1).Count(r => r.Won);
-        Console.WriteLine($"window               {game.Scene.Screen.Width}×{game.Scene.Screen.Height}, no vsync, uncapped, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}");
+        Console.WriteLine($"window               {game.Scene.Screen.Width}×{game.Scene.Screen.Height}, no vsync, {(cap > 0 ? $"capped at {cap} fps" : "uncapped")}, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}");
         Console.WriteLine($"levels               {runner.results.Count - 1} ({won} won) after 1 warm-up level{(themeName is null ? "" : ", from the first level of " + themeName)}");
         Console.WriteLine($"frames               {frames} in {seconds:0.0} s");
         Console.WriteLine($"fps                  {(seconds > 0 ? frames / seconds : 0):0.0}");
         Console.WriteLine($"frame ms             {times.Summary("0.00")}");
         Console.WriteLine($"mesh draw calls      {draws.Summary("0")}  (per frame; one per mesh part, rope and particle system)");
         Console.WriteLine($"UI commands          {ui.Summary("0")}  (per frame; raylib batches them into few draws)");
+        Console.WriteLine($"triangles            {new Percentiles(triangles.AsSpan(0, frames)).Summary("0")}");
+        Console.WriteLine($"particles            {new Percentiles(particles.AsSpan(0, frames)).Summary("0")}  (in {new Percentiles(particleSystems.AsSpan(0, frames)).Median:0} systems, median)");
         Console.WriteLine($"bytes per frame      {allocations.Summary("0")}  (level starts and payouts included; steady play is the p50)");
+        host.Dispose();
+        if (!raw) return 0;
+
+        var inventory = new FrameInventory(
+            (int)draws.Median, (int)new Percentiles(triangles.AsSpan(0, frames)).Median,
+            (int)new Percentiles(particleSystems.AsSpan(0, frames)).Median, (int)new Percentiles(particles.AsSpan(0, frames)).Median, (int)ui.Median);
+        var bareCapped = RunBare(width, height, cap, inventory);
+        var bareUncapped = RunBare(width, height, 0, inventory);
+        Console.WriteLine($"bare program draws   {inventory}");
+        Console.WriteLine($"game at {cap} fps       {cpu.Report()}");
+        Console.WriteLine($"bare at {cap} fps       {bareCapped.Report()}");
+        Console.WriteLine($"CPU ratio            {cpu.Share / bareCapped.Share:0.00}× the bare program at the same cap, {cpu.CpuMsPerFrame / bareCapped.CpuMsPerFrame:0.00}× per frame");
+        Console.WriteLine($"bare uncapped        {bareUncapped.FramesPerSecond:0.0} fps  (the game's uncapped rate: render without --raw)");
         return 0;
+    }
+
+    // Two seconds to settle, then ten measured.
+    private static CpuMeter RunBare(int width, int height, int fps, FrameInventory inventory)
+    {
+        var meter = new CpuMeter();
+        var settle = Stopwatch.StartNew();
+        RawFrameWindow.Run(width, height, fps, inventory, () =>
+        {
+            if (!meter.Running)
+            {
+                if (settle.Elapsed.TotalSeconds >= 2) meter.Start();
+                return false;
+            }
+            meter.Frame();
+            if (meter.Seconds < 10) return false;
+            meter.Stop();
+            return true;
+        });
+        return meter;
     }
 }

@@ -48,6 +48,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls of the last frame's 3D pass (one per mesh part and rope, one per particle system); the UI is batched by raylib.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>What the last frame drew: its 3D draw calls, triangles and particles (none when the level came from its cached picture) and its UI commands.</summary>
+    public FrameInventory Inventory { get; private set; }
+
     public void Draw(Scene scene)
     {
         MeshDrawCalls = 0;
@@ -66,6 +69,8 @@ public sealed class FrameRenderer : IDisposable
             if (scene.DebugDraw.Enabled) _debug.Draw(scene.DebugDraw, camera, width, height);
         }
         _ui.Draw(scene.Ui, width, height);
+        bool drewWorld = MeshDrawCalls > 0;
+        Inventory = new FrameInventory(MeshDrawCalls, drewWorld ? _world.Triangles : 0, drewWorld ? _world.ParticleSystems : 0, drewWorld ? _world.Particles : 0, scene.Ui.Count);
         if (_screenshotPath is { } path) SaveScreenshot(path);
         EndDrawing();
         _textures.EndFrame();

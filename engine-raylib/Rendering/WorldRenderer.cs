@@ -47,11 +47,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draw calls of the last pass: one per mesh part and rope, one per particle system.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the last pass's mesh parts and ropes.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Particle systems the last pass drew, and their particles.</summary>
+    public int ParticleSystems { get; private set; }
+
+    public int Particles { get; private set; }
+
     /// <summary>Draws the scene through <paramref name="camera"/> into a picture of the given size.</summary>
     public void Draw(Scene scene, Camera camera, int width, int height)
     {
         _frame++;
         DrawCalls = 0;
+        Triangles = 0;
+        ParticleSystems = 0;
+        Particles = 0;
         _cameraPosition = camera.Transform.Position;
         SetupLight(scene, camera);
 
@@ -80,6 +91,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             {
                 _particles.Draw(ps, right, up);
                 DrawCalls++;
+                ParticleSystems++;
+                Particles += ps.ParticleCount;
             }
             else DrawOne(blended[i], alpha);
         }
@@ -129,6 +142,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             ApplyMaterial(renderer.MaterialFor(subMesh));
             DrawMesh(gpu, _material, transform);
             DrawCalls++;
+            Triangles += gpu.TriangleCount;
         }
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
@@ -149,6 +163,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         DrawMesh(rope.Gpu, _material, Matrix4x4.Identity);
         DrawCalls++;
+        Triangles += rope.Gpu.TriangleCount;
         Rlgl.EnableBackfaceCulling();
     }
 
