@@ -52,6 +52,7 @@ public sealed class RenderMode : IBenchMode
         var triangles = new double[Capacity];
         var particleSystems = new double[Capacity];
         var particles = new double[Capacity];
+        var culled = new double[Capacity];
         var cpu = new CpuMeter();
         int frames = 0;
         long last = 0, lastBytes = 0;
@@ -70,6 +71,7 @@ public sealed class RenderMode : IBenchMode
                 particleSystems[frames] = drawn.ParticleSystems;
                 particles[frames] = drawn.Particles;
                 uiCommands[frames] = drawn.UiCommands;
+                culled[frames] = host.Renderer.CulledMeshes;
                 frames++;
                 if (!cpu.Running) cpu.Start();
                 cpu.Frame();
@@ -93,6 +95,7 @@ public sealed class RenderMode : IBenchMode
         Console.WriteLine($"frame ms             {times.Summary("0.00")}");
         Console.WriteLine($"mesh draw calls      {draws.Summary("0")}  (per frame; one per mesh part, rope and particle system)");
         Console.WriteLine($"UI commands          {ui.Summary("0")}  (per frame; raylib batches them into few draws)");
+        Console.WriteLine($"off screen, not drawn {new Percentiles(culled.AsSpan(0, frames)).Summary("0")}  (mesh renderers per frame)");
         Console.WriteLine($"triangles            {new Percentiles(triangles.AsSpan(0, frames)).Summary("0")}");
         Console.WriteLine($"particles            {new Percentiles(particles.AsSpan(0, frames)).Summary("0")}  (in {new Percentiles(particleSystems.AsSpan(0, frames)).Median:0} systems, median)");
         Console.WriteLine($"bytes per frame      {allocations.Summary("0")}  (level starts and payouts included; steady play is the p50)");

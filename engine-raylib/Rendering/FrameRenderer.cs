@@ -51,6 +51,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>What the last frame drew: its 3D draw calls, triangles and particles (none when the level came from its cached picture) and its UI commands.</summary>
     public FrameInventory Inventory { get; private set; }
 
+    /// <summary>Mesh renderers the last frame's 3D pass left out as wholly off screen.</summary>
+    public int CulledMeshes => _world.Culled;
+
     public void Draw(Scene scene)
     {
         MeshDrawCalls = 0;

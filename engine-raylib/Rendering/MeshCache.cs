@@ -20,6 +20,8 @@ internal sealed class MeshCache : IDisposable
     {
         public int Version;
         public long LastUsed;
+        /// <summary>Mesh-space bounds of the uploaded version.</summary>
+        public Vector3 Min, Max;
         public readonly List<(int SubMesh, RlMesh Gpu)> Parts = new();
     }
 
@@ -41,6 +43,7 @@ internal sealed class MeshCache : IDisposable
         entry.LastUsed = _frame;
         Release(entry);
         entry.Version = mesh.Version;
+        (entry.Min, entry.Max) = mesh.Bounds;
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             _pieces.Clear();

@@ -33,6 +33,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private RlMaterial _material;
     private readonly Shader _flatShader;
     private Vector3 _cameraPosition;
+    private Matrix4x4 _viewProjection;
     private long _frame;
 
     public WorldRenderer(TextureCache textures)
@@ -55,6 +56,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public int Particles { get; private set; }
 
+    /// <summary>Mesh renderers the last pass left out because they lay wholly off screen.</summary>
+    public int Culled { get; private set; }
+
     /// <summary>Draws the scene through <paramref name="camera"/> into a picture of the given size.</summary>
     public void Draw(Scene scene, Camera camera, int width, int height)
     {
@@ -63,13 +67,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Triangles = 0;
         ParticleSystems = 0;
         Particles = 0;
+        Culled = 0;
         _cameraPosition = camera.Transform.Position;
         SetupLight(scene, camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(width / (float)Math.Max(1, height))));
+        var projection = camera.ProjectionMatrix(width / (float)Math.Max(1, height));
+        _viewProjection = camera.ViewMatrix * projection;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
@@ -133,6 +140,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (mesh is null || mesh.VertexCount == 0) return;
         var entry = _meshes.Get(mesh);
         var world = RenderPoses.WorldMatrix(renderer.Transform, alpha);
+        if (!ClipSpace.MayShow(entry.Min, entry.Max, world * _viewProjection))
+        {
+            Culled++;
+            return;
+        }
         var transform = Matrix4x4.Transpose(world);
         // A mirroring transform (negative scale) turns the triangles' winding around: cull the other side.
         bool mirrored = world.GetDeterminant() < 0f;
