@@ -41,7 +41,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _textures = textures;
         _material = LoadMaterialDefault();
         _flatShader = _material.Shader;
-        _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
@@ -170,8 +169,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         rope.Update(points, line.Width);
         SetMaterial(line.Color, null);
-        _material.Shader = _shader.Shader;
-        _shader.SetSurface(Vector3.Zero, line.Lit, 0, Vector4.Zero, 1f, Vector4.Zero);
+        _material.Shader = _shader.Use(Vector3.Zero, line.Lit, 0, Vector4.Zero, 1f, Vector4.Zero);
         Rlgl.DisableBackfaceCulling();
         DrawMesh(rope.Gpu, _material, Matrix4x4.Identity);
         DrawCalls++;
@@ -183,9 +181,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void ApplyMaterial(EngineMaterial m)
     {
         SetMaterial(m.Color, m.Texture);
-        _material.Shader = m.IsFlat ? _flatShader : _shader.Shader;
-        if (m.IsFlat) return;
-        _shader.SetSurface(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), m.Lit, (int)m.Pattern, m.PatternColor.ToVector4(), m.PatternScale, m.Outline.ToVector4());
+        _material.Shader = m.IsFlat ? _flatShader
+            : _shader.Use(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), m.Lit, (int)m.Pattern, m.PatternColor.ToVector4(), m.PatternScale, m.Outline.ToVector4());
     }
 
     private void SetMaterial(Color color, EngineTexture? texture)
