@@ -22,7 +22,7 @@ public sealed class WarmupMode : IBenchMode
         using var game = new BenchGame(seed: 1, autoplay: false);
         game.RunFrames(2);
         var progression = game.Core.def!.progression;
-        int fixedSections = (progression.initialSection is null ? 0 : 1) + (progression.finalSection is null ? 0 : 1);
+        int fixedSections = (LevelGenerator.Opening(game.Core.def, game.Core.CurrentLevelIdx) is null ? 0 : 1) + (LevelGenerator.Finale(game.Core.def, game.Core.CurrentLevelIdx) is null ? 0 : 1);
         if (progression.sections.Count == 0) throw new InvalidOperationException("the shipped progression has no sections");
 
         var assembly = new double[Sizes.Length][];

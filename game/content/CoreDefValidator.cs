@@ -27,6 +27,8 @@ internal static class CoreDefValidator
             CheckPool(level.randomDiffPool, levelAt.Member("randomDiffPool"));
             CheckPool(level.randomDiffPoolAlt, levelAt.Member("randomDiffPoolAlt"));
             CheckSections(level.forcedSections, levelAt.Member("forcedSections"));
+            CheckSections(level.initialSections, levelAt.Member("initialSections"));
+            CheckSections(level.finalSections, levelAt.Member("finalSections"));
         }
     }
 

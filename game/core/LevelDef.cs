@@ -13,4 +13,13 @@ public sealed class LevelDef
 
     /// <summary>When not empty, these templates in this order replace the draw.</summary>
     public List<Section> forcedSections = new();
+
+    /// <summary>
+    /// When not empty, the levels of this range open with one of these in turn, by level index, instead of
+    /// the progression's initial section: consecutive levels open differently and a replay the same way.
+    /// </summary>
+    public List<Section> initialSections = new();
+
+    /// <summary>When not empty, the levels of this range close with one of these in turn, like <see cref="initialSections"/>.</summary>
+    public List<Section> finalSections = new();
 }

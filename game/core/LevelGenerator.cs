@@ -3,20 +3,36 @@ using NIB.LoomToolkit;
 
 /// <summary>
 /// Chooses the section templates of a level: the optional opening section, a middle that is forced or
-/// drawn by difficulty from the seeded generator, and the optional closing section.
+/// drawn by difficulty from the seeded generator, and the optional closing section (the ends are the level
+/// range's when it lists its own, else the progression's).
 /// </summary>
 public static class LevelGenerator
 {
     /// <summary>The level's templates in play order. A forced middle draws nothing from <paramref name="random"/>.</summary>
     public static List<Section> GenerateLevel(CoreDef def, long levelIdx, SeededRandom random, List<Section>? forceLevel, List<Section>? previousSections)
     {
-        var progression = def.progression;
         var level = new List<Section>();
-        if (progression.initialSection is not null) level.Add(progression.initialSection);
+        var opening = Opening(def, levelIdx);
+        var finale = Finale(def, levelIdx);
+        if (opening is not null) level.Add(opening);
         if (forceLevel is { Count: > 0 }) level.AddRange(forceLevel);
         else level.AddRange(GetLevelSectionList(def, levelIdx, random, previousSections));
-        if (progression.finalSection is not null) level.Add(progression.finalSection);
+        if (finale is not null) level.Add(finale);
         return level;
+    }
+
+    /// <summary>The section that opens the level: its range's turn when the range lists openings, else the progression's.</summary>
+    public static Section? Opening(CoreDef def, long levelIdx) => InTurn(def.GetLevel(levelIdx).initialSections, levelIdx) ?? def.progression.initialSection;
+
+    /// <summary>The section that closes the level, chosen like <see cref="Opening"/>.</summary>
+    public static Section? Finale(CoreDef def, long levelIdx) => InTurn(def.GetLevel(levelIdx).finalSections, levelIdx) ?? def.progression.finalSection;
+
+    // By level index rather than by the generator: the draw of the middle stays what it was for a seed.
+    private static Section? InTurn(List<Section> choices, long levelIdx)
+    {
+        if (choices.Count == 0) return null;
+        long turn = levelIdx % choices.Count;
+        return choices[(int)(turn < 0 ? turn + choices.Count : turn)];
     }
 
     /// <summary>The middle of the level. Positions count the whole level, the opening section included.</summary>
@@ -29,8 +45,8 @@ public static class LevelGenerator
         var pool = new List<Section>(progression.sections);
         if (sectionsToAvoid is not null) pool.RemoveAll(sectionsToAvoid.Contains);
 
-        int first = progression.initialSection is not null ? 1 : 0;
-        int end = level.sectionCount - (progression.finalSection is not null ? 1 : 0);
+        int first = Opening(def, levelIdx) is not null ? 1 : 0;
+        int end = level.sectionCount - (Finale(def, levelIdx) is not null ? 1 : 0);
         var sections = new List<Section>();
         for (int index = first; index < end; index++)
             sections.Add(DrawSection(level, def, index, levelIdx, pool, random));

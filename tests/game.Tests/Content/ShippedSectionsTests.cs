@@ -20,6 +20,17 @@ public sealed class ShippedSectionsTests : IDisposable
 
     private static ProgressionDef Progression => Shipped.Core.progression;
 
+    private static HashSet<Section> Openings() => Ends(Progression.initialSection, l => l.initialSections);
+
+    private static HashSet<Section> Finales() => Ends(Progression.finalSection, l => l.finalSections);
+
+    private static HashSet<Section> Ends(Section? progressionEnd, Func<LevelDef, List<Section>> ofRange)
+    {
+        var ends = new HashSet<Section>(Progression.levels.SelectMany(ofRange));
+        if (progressionEnd is not null) ends.Add(progressionEnd);
+        return ends;
+    }
+
     private static IEnumerable<Section> SectionFiles()
     {
         foreach (var template in Shipped.Templates.Values)
@@ -42,27 +53,33 @@ public sealed class ShippedSectionsTests : IDisposable
         foreach (var s in sections)
         {
             Assert.True(s.startLevel is not null && s.endLevel is not null, s.Name + " lacks an anchor");
-            bool fixedPiece = s == Progression.initialSection || s == Progression.finalSection;
+            bool fixedPiece = Openings().Contains(s) || Finales().Contains(s);
             Assert.True(fixedPiece || Progression.sections.Contains(s), s.Name + " is never used");
             if (!fixedPiece) Assert.True(drawable.Contains(s.difficulty), s.Name + " has difficulty " + s.difficulty + ", which no level draws");
         }
-        Assert.DoesNotContain(Progression.initialSection, Progression.sections);
-        Assert.DoesNotContain(Progression.finalSection, Progression.sections);
+        Assert.All(Openings().Concat(Finales()), end => Assert.DoesNotContain(end, Progression.sections));
         // Every difficulty a level draws has sections; otherwise the draw falls back to any section.
         Assert.All(drawable, d => Assert.Contains(Progression.sections, s => s.difficulty == d));
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, drawable.Order());
     }
 
     [Fact]
-    public void Exactly_one_win_zone_exists_and_it_is_in_the_final_section_with_its_end_point_inside_it()
+    public void Every_finale_has_exactly_one_win_zone_with_its_end_point_inside_it_and_no_other_section_has_one()
     {
-        var zones = SectionFiles().SelectMany(s => s.SceneObject.GetComponentsInDescendants<WinZone>(includeInactive: true).Select(z => (s, z))).ToList();
-
-        var (section, zone) = Assert.Single(zones);
-        Assert.Same(Progression.finalSection, section);
-        Assert.NotNull(zone.endPos);
-        Assert.True(zone.endPos.IsChildOf(section.Transform));
-        Assert.NotNull(zone.SceneObject.GetComponentInAncestors<TargetHook>());
+        var finales = Finales();
+        foreach (var section in SectionFiles())
+        {
+            var zones = section.SceneObject.GetComponentsInDescendants<WinZone>(includeInactive: true).ToList();
+            if (!finales.Contains(section))
+            {
+                Assert.True(zones.Count == 0, section.Name + " is not a finale but has a win zone");
+                continue;
+            }
+            var zone = Assert.Single(zones);
+            Assert.NotNull(zone.endPos);
+            Assert.True(zone.endPos.IsChildOf(section.Transform), section.Name + "'s win zone ends outside it");
+            Assert.NotNull(zone.SceneObject.GetComponentInAncestors<TargetHook>());
+        }
     }
 
     [Fact]
@@ -120,8 +137,8 @@ public sealed class ShippedSectionsTests : IDisposable
         for (long level = 0; level < 30; level++)
         {
             var sections = LevelGenerator.GenerateLevel(Shipped.Core, level, random, null, null);
-            Assert.Same(Progression.initialSection, sections[0]);
-            Assert.Same(Progression.finalSection, sections[^1]);
+            Assert.Same(LevelGenerator.Opening(Shipped.Core, level), sections[0]);
+            Assert.Same(LevelGenerator.Finale(Shipped.Core, level), sections[^1]);
             Assert.True(sections.Count >= previous, "level " + level + " is shorter than the one before");
             previous = sections.Count;
         }

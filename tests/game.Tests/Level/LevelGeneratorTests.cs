@@ -36,6 +36,30 @@ public sealed class LevelGeneratorTests : IDisposable
     }
 
     [Fact]
+    public void A_range_that_lists_its_own_ends_uses_them_in_turn_by_level_index_and_the_same_draw_for_a_seed()
+    {
+        var def = OneRange(4, [MakeSection("A", 1), MakeSection("B", 1), MakeSection("C", 1)], 1);
+        def.progression.initialSection = Opening;
+        def.progression.finalSection = Closing;
+        var withEnds = OneRange(4, def.progression.sections, 1);
+        withEnds.progression.initialSection = Opening;
+        withEnds.progression.finalSection = Closing;
+        var range = withEnds.GetLevel(0);
+        range.initialSections.AddRange([MakeSection("Open A", 0), MakeSection("Open B", 0)]);
+        range.finalSections.Add(MakeSection("Close A", 0));
+
+        for (long idx = -1; idx < 4; idx++)
+        {
+            var plain = LevelGenerator.GenerateLevel(def, idx, new SeededRandom(5), null, null);
+            var level = LevelGenerator.GenerateLevel(withEnds, idx, new SeededRandom(5), null, null);
+            Assert.Equal(4, level.Count);
+            Assert.Same(range.initialSections[idx % 2 == 0 ? 0 : 1], level[0]);
+            Assert.Same(range.finalSections[0], level[3]);
+            Assert.Equal(plain.Skip(1).Take(2), level.Skip(1).Take(2));
+        }
+    }
+
+    [Fact]
     public void Without_an_alternative_pool_every_position_uses_the_main_pool()
     {
         var def = OneRange(4, [MakeSection("A", 1), MakeSection("B", 1), MakeSection("C", 2)], 1);
