@@ -61,6 +61,7 @@ public static class GameSceneBuilder
             b.core = core;
             b.fxBump = EffectTemplates.Bump();
         });
+        Create<FallOutGuard>(scene, "Fall Out Guard", g => g.core = core);
         Create<MissCue>(scene, "Miss Cue", m =>
         {
             m.core = core;
