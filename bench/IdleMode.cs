@@ -8,7 +8,8 @@ namespace Hookline.Bench;
 /// What the game costs while nobody plays: the process's CPU time over wall time, in a 540×960 window at
 /// the game's 60 fps cap, on the main menu, on the pause menu of a level and with the window unfocused,
 /// each for --seconds after two seconds to settle; beside it the same figure for a bare raylib window
-/// drawing nothing at 60 fps. Needs an X display; here Xvfb with Mesa's software rasteriser.
+/// drawing nothing at 60 fps. --full 1 switches the game's idle frames off (every frame drawn in full), for
+/// the figure without them. Needs an X display; here Xvfb with Mesa's software rasteriser.
 /// </summary>
 public sealed class IdleMode : IBenchMode
 {
@@ -18,7 +19,7 @@ public sealed class IdleMode : IBenchMode
 
     public string Name => "idle";
 
-    public string Description => "CPU time over wall time on the main menu, the pause menu and unfocused [--seconds 10], beside a bare raylib window";
+    public string Description => "CPU time over wall time on the main menu, the pause menu and unfocused [--seconds 10] [--full 1: no idle frames], beside a bare raylib window";
 
     public int Run(string[] args)
     {
@@ -27,7 +28,9 @@ public sealed class IdleMode : IBenchMode
             Console.Error.WriteLine("idle needs an X display; without one: LP_NUM_THREADS=4 xvfb-run -s '-screen 0 540x960x24' dotnet run -c Release --project bench -- idle");
             return 2;
         }
-        double seconds = BenchOptions.Parse(args).Double("--seconds", 10);
+        var options = BenchOptions.Parse(args);
+        double seconds = options.Double("--seconds", 10);
+        bool full = options.Int("--full", 0) == 1;
 
         var bare = new CpuShare(seconds);
         BareWindow.Run(Width, Height, 60, bare.Done);
@@ -35,6 +38,7 @@ public sealed class IdleMode : IBenchMode
         using var game = new BenchGame(seed: 1, autoplay: false);
         var scene = game.Scene;
         scene.Clock.TargetFrameRate = 60;
+        if (full) scene.FindComponent<IdleFrames>()!.Enabled = false;
         using var host = new WindowHost(new WindowOptions { Width = Width, Height = Height }, ResourceStore.Locate().ReadBytes(FontFile), FontFile);
         var menu = new CpuShare(seconds);
         var pause = new CpuShare(seconds);
@@ -61,7 +65,7 @@ public sealed class IdleMode : IBenchMode
             return true;
         });
 
-        Console.WriteLine($"window               {Width}×{Height}, 60 fps cap, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}, {seconds:0} s each after {SettleSeconds:0} s");
+        Console.WriteLine($"window               {Width}×{Height}, 60 fps cap{(full ? ", idle frames off" : "")}, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}, {seconds:0} s each after {SettleSeconds:0} s");
         Console.WriteLine($"bare raylib window   {bare.Report()}");
         Console.WriteLine($"main menu            {menu.Report()}  ({menu.Share / bare.Share:0.00}× the bare window)");
         Console.WriteLine($"pause menu           {pause.Report()}  ({pause.Share / bare.Share:0.00}× the bare window)");
