@@ -8,7 +8,9 @@ public class NoDisplayTests
     public async Task Without_a_display_the_program_says_so_and_exits_instead_of_crashing()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "hookline.dll")])
+        // A folder of its own: the player's folder may be in use by a game, which would stop this one first.
+        var data = Directory.CreateTempSubdirectory("hookline-nodisplay-").FullName;
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "hookline.dll"), "--data-dir", data])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -24,5 +26,6 @@ public class NoDisplayTests
 
         Assert.Equal(1, game.ExitCode);
         Assert.Contains("No display", await stderr);
+        Directory.Delete(data, recursive: true);
     }
 }
