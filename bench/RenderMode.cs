@@ -56,11 +56,25 @@ public sealed class RenderMode : IBenchMode
         var cpu = new CpuMeter();
         int frames = 0;
         long last = 0, lastBytes = 0;
+        // The longest frame of the first second of play after start, and of the second around each later level change.
+        double firstPlayMax = 0, changeMax = 0;
+        int seenResults = 0, sinceChange = 0;
         // Called before each frame: the previous frame's draw calls and UI list are still there to read.
         host.BeforeFrame = scene =>
         {
             long now = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
+            double ms = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            if (runner.results.Count != seenResults)
+            {
+                seenResults = runner.results.Count;
+                sinceChange = 0;
+            }
+            if (sinceChange++ < 60)
+            {
+                if (seenResults == 0) firstPlayMax = Math.Max(firstPlayMax, ms);
+                else changeMax = Math.Max(changeMax, ms);
+            }
             if (runner.results.Count >= 1 && last != 0 && frames < Capacity)
             {
                 bytes[frames] = allocated - lastBytes;
@@ -98,6 +112,8 @@ public sealed class RenderMode : IBenchMode
         Console.WriteLine($"off screen, not drawn {new Percentiles(culled.AsSpan(0, frames)).Summary("0")}  (mesh renderers per frame)");
         Console.WriteLine($"triangles            {new Percentiles(triangles.AsSpan(0, frames)).Summary("0")}");
         Console.WriteLine($"particles            {new Percentiles(particles.AsSpan(0, frames)).Summary("0")}  (in {new Percentiles(particleSystems.AsSpan(0, frames)).Median:0} systems, median)");
+        Console.WriteLine($"first second ms      {firstPlayMax:0.00}  (longest frame of the first 60 after start)");
+        Console.WriteLine($"level change ms      {changeMax:0.00}  (longest frame of the 60 from each level's end)");
         Console.WriteLine($"bytes per frame      {allocations.Summary("0")}  (level starts and payouts included; steady play is the p50)");
         host.Dispose();
         if (!raw) return 0;

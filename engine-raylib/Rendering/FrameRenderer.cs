@@ -96,6 +96,7 @@ public sealed class FrameRenderer : IDisposable
             _idleWorld.EndRedraw();
         }
         _idleWorld.Show();
+        _world.PrepareNextProgram(camera, width, height);
     }
 
     private void SaveScreenshot(string path)

@@ -93,7 +93,10 @@ internal sealed class LitShader : IDisposable
     /// <summary>Patterns the fragment source knows (0 is none).</summary>
     public const int Patterns = 7;
 
-    private readonly LitProgram[] _programs = new LitProgram[Patterns * 2];
+    /// <summary>Programs: every pattern with and without the outline.</summary>
+    public const int Variants = Patterns * 2;
+
+    private readonly LitProgram[] _programs = new LitProgram[Variants];
     private (Vector3 LightDir, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPos, Vector3 FogColor, float FogDensity) _scene;
     private int _sceneVersion;
 
@@ -121,6 +124,9 @@ internal sealed class LitShader : IDisposable
         program.SetSurface(emission, lit, patternColor, patternScale, outline);
         return program.Shader;
     }
+
+    /// <summary>Variant <paramref name="index"/> (0 .. <see cref="Variants"/> - 1), whatever uniforms it holds.</summary>
+    public Shader Variant(int index) => _programs[index].Shader;
 
     public void Dispose()
     {

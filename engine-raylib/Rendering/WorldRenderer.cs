@@ -35,6 +35,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Vector3 _cameraPosition;
     private Matrix4x4 _viewProjection;
     private long _frame;
+    private readonly Raylib_cs.Mesh _probe = GenMeshPlane(0.01f, 0.01f, 1, 1);
+    private int _prepared;
 
     public WorldRenderer(TextureCache textures)
     {
@@ -70,16 +72,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _cameraPosition = camera.Transform.Position;
         SetupLight(scene, camera);
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        var projection = camera.ProjectionMatrix(width / (float)Math.Max(1, height));
-        _viewProjection = camera.ViewMatrix * projection;
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
-        Rlgl.EnableDepthTest();
+        BeginCamera(camera, width, height);
 
         float alpha = scene.PhysicsInterpolation;
         _queue.Build(scene, _cameraPosition);
@@ -108,6 +101,41 @@ internal sealed unsafe class WorldRenderer : IDisposable
         EndMode3D();
         _meshes.EndFrame();
         if (_frame % 300 == 0) DropStaleRopes();
+    }
+
+    private void BeginCamera(Camera camera, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        var projection = camera.ProjectionMatrix(width / (float)Math.Max(1, height));
+        _viewProjection = camera.ViewMatrix * projection;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>
+    /// Readies the next lit program for the window's own picture, opaque and blended, with a draw behind
+    /// the camera that shows nothing: a software renderer compiles a program for each target and state at
+    /// its first draw, which would otherwise fall in the first frames of play. Nothing once all are ready.
+    /// </summary>
+    public void PrepareNextProgram(Camera camera, int width, int height)
+    {
+        if (_prepared >= LitShader.Variants) return;
+        BeginCamera(camera, width, height);
+        var behind = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(camera.Transform.Position - camera.Transform.Forward * 10f));
+        _material.Shader = _shader.Variant(_prepared++);
+        SetMaterial(new Color(1f, 1f, 1f, 1f), null);
+        DrawMesh(_probe, _material, behind);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawMesh(_probe, _material, behind);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        EndMode3D();
     }
 
     private void SetupLight(Scene scene, Camera camera)
@@ -208,6 +236,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _ropes.Clear();
         _meshes.Dispose();
         _particles.Dispose();
+        UnloadMesh(_probe);
         _shader.Dispose();
         // The material's maps array is ours; its shader and textures are freed above.
         MemFree(_material.Maps);
