@@ -124,12 +124,12 @@ public sealed class LevelSurvey
         root.GetComponentsInDescendants(_pads);
         foreach (var pad in _pads)
             if (pad.IsActiveAndEnabled && pad.SceneObject.GetComponentInDescendants<BoxCollider>() is { } box)
-                Pushes.Add(new Push(Box(box), Vector3.Zero, Vector3.Normalize(pad.Transform.Up), pad.speed));
+                Pushes.Add(new Push(Box(box), Vector3.Zero, pad.Up, pad.speed));
         _winds.Clear();
         root.GetComponentsInDescendants(_winds);
         foreach (var wind in _winds)
             if (wind.IsActiveAndEnabled && wind.SceneObject.GetComponentInDescendants<BoxCollider>() is { } box)
-                Pushes.Add(new Push(Box(box), wind.push, Vector3.Zero, 0f));
+                Pushes.Add(new Push(Box(box), wind.WorldPush, Vector3.Zero, 0f));
     }
 
     // Points along the bottom and top edges of the face the camera sees, a little inside it.

@@ -43,12 +43,20 @@ public static class LevelGenerator
         if (level.forcedSections.Count > 0) return new List<Section>(level.forcedSections);
 
         var pool = new List<Section>(progression.sections);
+        pool.RemoveAll(s => s.firstLevel > levelIdx);
         if (sectionsToAvoid is not null) pool.RemoveAll(sectionsToAvoid.Contains);
 
         int first = Opening(def, levelIdx) is not null ? 1 : 0;
         int end = level.sectionCount - (Finale(def, levelIdx) is not null ? 1 : 0);
         var sections = new List<Section>();
-        for (int index = first; index < end; index++)
+        // What this level brings in comes first, before anything is drawn.
+        foreach (var s in progression.sections)
+        {
+            if (s.firstLevel != levelIdx || levelIdx == 0 || first + sections.Count >= end) continue;
+            sections.Add(s);
+            pool.Remove(s);
+        }
+        for (int index = first + sections.Count; index < end; index++)
             sections.Add(DrawSection(level, def, index, levelIdx, pool, random));
         return sections;
     }
@@ -56,8 +64,8 @@ public static class LevelGenerator
     /// <summary>
     /// Draws a difficulty (from the alternative pool at odd positions when it has entries), then a
     /// template of that difficulty still in <paramref name="currentSectionsPool"/>, and removes it there.
-    /// A difficulty that has run out is refilled from every section of it; one that no section has falls
-    /// back to the whole section list.
+    /// A difficulty that has run out is refilled from every section of it the level may draw; one that no
+    /// such section has falls back to all of them.
     /// </summary>
     public static Section DrawSection(LevelDef level, CoreDef coreDef, int index, long levelIdx, List<Section> currentSectionsPool, SeededRandom random)
     {
@@ -68,7 +76,7 @@ public static class LevelGenerator
         if (candidates.Count == 0)
         {
             Log.Info("No more section with diff " + d);
-            var all = coreDef.progression.sections;
+            var all = coreDef.progression.sections.FindAll(s => s.firstLevel <= levelIdx);
             candidates = all.FindAll(s => s.difficulty == d);
             if (candidates.Count > 0)
             {

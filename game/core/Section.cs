@@ -6,6 +6,12 @@ public sealed class Section : Component
 {
     public int difficulty;
 
+    /// <summary>
+    /// The first level (0-based) that may draw this section: a new piece comes in at that level, placed
+    /// first in its middle, and is drawn by difficulty from then on.
+    /// </summary>
+    public int firstLevel;
+
     /// <summary>Placed on the previous section's end anchor.</summary>
     public Transform? startLevel;
 

@@ -18,7 +18,7 @@ public sealed class PushHandler : AvatarDetector
     private void Bounce(PhysicsCollider other)
     {
         if (!AvatarAlive || other.SceneObject.GetComponentInAncestors<BouncePad>() is not { IsActiveAndEnabled: true } pad) return;
-        var v = Launched(player!.Velocity, Vector3.Normalize(pad.Transform.Up), pad.speed);
+        var v = Launched(player!.Velocity, pad.Up, pad.speed);
         if (player.rigidbody is { } body) body.Velocity = v;
         else if (player.rigidbody2D is { } body2D) body2D.Velocity = new Vector2(v.X, v.Y);
     }
@@ -26,7 +26,7 @@ public sealed class PushHandler : AvatarDetector
     private void Blow(PhysicsCollider other)
     {
         if (!AvatarAlive || other.SceneObject.GetComponentInAncestors<WindZone>() is not { IsActiveAndEnabled: true } wind) return;
-        if (player!.rigidbody is { } body) body.AddForce(wind.push, ForceMode.Acceleration);
-        else player.rigidbody2D?.AddForce(new Vector2(wind.push.X, wind.push.Y), ForceMode.Acceleration);
+        if (player!.rigidbody is { } body) body.AddForce(wind.WorldPush, ForceMode.Acceleration);
+        else player.rigidbody2D?.AddForce(new Vector2(wind.WorldPush.X, wind.WorldPush.Y), ForceMode.Acceleration);
     }
 }

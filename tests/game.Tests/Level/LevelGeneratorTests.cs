@@ -60,6 +60,21 @@ public sealed class LevelGeneratorTests : IDisposable
     }
 
     [Fact]
+    public void A_section_comes_in_first_at_its_level_and_is_never_drawn_before_it()
+    {
+        var old = Enumerable.Range(0, 3).Select(i => MakeSection("Old" + i, 1)).ToList();
+        var fresh = MakeSection("Fresh", 1);
+        fresh.firstLevel = 4;
+        var def = OneRange(4, old.Append(fresh), 1);
+
+        var levels = Enumerable.Range(0, 8).Select(i => LevelGenerator.GenerateLevel(def, i, new SeededRandom(i), null, null)).ToList();
+
+        Assert.All(levels.Take(4), l => Assert.DoesNotContain(fresh, l));
+        Assert.Same(fresh, levels[4][0]);
+        Assert.Contains(levels.Skip(5), l => l.Contains(fresh));
+    }
+
+    [Fact]
     public void Without_an_alternative_pool_every_position_uses_the_main_pool()
     {
         var def = OneRange(4, [MakeSection("A", 1), MakeSection("B", 1), MakeSection("C", 2)], 1);
