@@ -43,7 +43,7 @@ public static class LevelGenerator
         if (level.forcedSections.Count > 0) return new List<Section>(level.forcedSections);
 
         var pool = new List<Section>(progression.sections);
-        pool.RemoveAll(s => s.firstLevel > levelIdx);
+        pool.RemoveAll(s => s.firstLevel > Math.Max(levelIdx, 0));
         if (sectionsToAvoid is not null) pool.RemoveAll(sectionsToAvoid.Contains);
 
         int first = Opening(def, levelIdx) is not null ? 1 : 0;
@@ -52,7 +52,7 @@ public static class LevelGenerator
         // What this level brings in comes first, before anything is drawn.
         foreach (var s in progression.sections)
         {
-            if (s.firstLevel != levelIdx || levelIdx == 0 || first + sections.Count >= end) continue;
+            if (s.firstLevel != levelIdx || levelIdx <= 0 || first + sections.Count >= end) continue;
             sections.Add(s);
             pool.Remove(s);
         }
@@ -76,7 +76,7 @@ public static class LevelGenerator
         if (candidates.Count == 0)
         {
             Log.Info("No more section with diff " + d);
-            var all = coreDef.progression.sections.FindAll(s => s.firstLevel <= levelIdx);
+            var all = coreDef.progression.sections.FindAll(s => s.firstLevel <= Math.Max(levelIdx, 0));
             candidates = all.FindAll(s => s.difficulty == d);
             if (candidates.Count > 0)
             {
