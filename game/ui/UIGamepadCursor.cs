@@ -18,7 +18,8 @@ public sealed class UIGamepadCursor : Component
     protected override void OnAfterFrame()
     {
         if (aim is null || cursor is null) return;
-        bool shown = aim.InUse;
+        // A held game switches the aim off: its cursor must not stand over the pause menu.
+        bool shown = aim.InUse && aim.Enabled;
         if (cursor.SceneObject.ActiveSelf != shown) cursor.SceneObject.SetActive(shown);
         if (!shown) return;
         cursor.Position = new Vector3(aim.Target, 0f);

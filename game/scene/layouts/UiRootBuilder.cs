@@ -27,6 +27,8 @@ public static class UiRootBuilder
         var confirm = ConfirmPopupLayout.Build(screens, "ConfirmQuit", "CONFIRM_QUIT_TITLE", "CONFIRM_QUIT_MESSAGE");
         var confirmExit = ConfirmPopupLayout.Build(screens, "ConfirmExit", "CONFIRM_EXIT_TITLE", "CONFIRM_EXIT_MESSAGE");
         var coreGame = CoreGameLayout.Build(screens, confirm, app.coreGame?.def);
+        // The play hints sit over the play's own screen and under every screen or popup that can cover it.
+        HintLayout.Build(screens, app);
         var gameOver = GameOverLayout.Build(screens);
         var victory = VictoryLayout.Build(screens);
         var settings = SettingsLayout.Build(screens);
@@ -36,7 +38,6 @@ public static class UiRootBuilder
         settings.Transform.SetAsLastSibling();
         confirm.Transform.SetAsLastSibling();
         confirmExit.Transform.SetAsLastSibling();
-        HintLayout.Build(screens, app);
         var hud = HudLayout.Build(screens, sounds.CoinsPaid, sounds.CoinArrived);
 
         var debug = DebugPanelLayout.Build(root, gameUi, debugPasswordHash);
