@@ -7,11 +7,16 @@ using Hookline.Engine.Rendering;
 /// ahead of and above the avatar, so the way on and the holds overhead fill the picture rather than the
 /// ground below. A narrow window backs the camera off until at least <see cref="minWidth"/> of the play
 /// plane is in view; a wide one keeps <see cref="minDistance"/>. Only the depth and the tilt change with the
-/// window, so a shake of the camera's x and y about its place still lands where it should.
+/// window, so a shake of the camera's x and y about its place still lands where it should. The follow lags a
+/// moving avatar by about its speed times the smooth time, so the camera turns that far further ahead along
+/// the follow's own velocity: the holds ahead of a fast swing stay clear of the window's leading edge.
 /// </summary>
 public sealed class CameraFraming : Component
 {
     public Camera? cam;
+
+    /// <summary>The follower this camera rides on; its velocity sets how far ahead the camera turns.</summary>
+    public CamController? rig;
 
     /// <summary>How far ahead of the avatar the camera looks, in world units (it sits as far ahead on the rig).</summary>
     public float ahead = 7f;
@@ -20,11 +25,13 @@ public sealed class CameraFraming : Component
     public float lookUp = 3f;
 
     /// <summary>World units of the play plane at least in view across the window.</summary>
-    public float minWidth = 22f;
+    public float minWidth = 23f;
 
     public float minDistance = 24f;
 
     [NotCopied] private float _aspect;
+    [NotCopied] private float _distance;
+    [NotCopied] private float _restHeight = float.NaN;
 
     /// <summary>The camera's distance from the play plane for a window of <paramref name="aspect"/> (width over height).</summary>
     public float DistanceFor(float aspect)
@@ -39,12 +46,19 @@ public sealed class CameraFraming : Component
 
     public void Place()
     {
-        if (cam is null || cam.Aspect == _aspect) return;
-        _aspect = cam.Aspect;
+        if (cam is null) return;
         var t = cam.Transform;
-        var local = t.LocalPosition;
-        t.LocalPosition = new Vector3(local.X, local.Y, -DistanceFor(_aspect));
-        var rig = t.Parent?.Position ?? Vector3.Zero;
-        t.LookAt(rig + new Vector3(ahead, lookUp, 0f), new Vector3(0f, 1f, 0f));
+        if (float.IsNaN(_restHeight)) _restHeight = t.LocalPosition.Y;
+        if (cam.Aspect != _aspect)
+        {
+            _aspect = cam.Aspect;
+            _distance = DistanceFor(_aspect);
+            var local = t.LocalPosition;
+            t.LocalPosition = new Vector3(local.X, local.Y, -_distance);
+        }
+        // Aimed from the camera's place at rest, so a shake moves the picture rather than turning it.
+        float lead = rig is null ? 0f : rig.posVelocity.X * rig.smoothTime;
+        var dir = new Vector3(ahead + lead, lookUp, 0f) - new Vector3(ahead, _restHeight, -_distance);
+        t.LocalRotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, -Vector3.Normalize(dir), Vector3.UnitY));
     }
 }

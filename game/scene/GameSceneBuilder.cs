@@ -194,6 +194,7 @@ public static class GameSceneBuilder
         var cam = obj.AddComponent<Camera>();
         var framing = obj.AddComponent<CameraFraming>();
         framing.cam = cam;
+        framing.rig = rig;
         framing.ahead = CameraOffset.X;
         framing.minDistance = -CameraOffset.Z;
         framing.Place();
