@@ -4,7 +4,8 @@ namespace Hookline.Engine.Rendering;
 
 /// <summary>
 /// The renderers one frame draws, from the scene's live components (those that would show nothing left
-/// out): opaque ones in scene order, then
+/// out, and those of objects destroyed at the end of this frame: a level being replaced is not drawn
+/// beside the new one): opaque ones in scene order, then
 /// blended ones (transparent materials, lines, particles) by sorting layer (<see cref="SortingLayers"/>),
 /// then ascending <see cref="Renderer.SortingOrder"/> and, within one order, farthest from the camera first. Rebuilt every frame without allocating.
 /// </summary>
@@ -25,7 +26,7 @@ public sealed class RenderQueue
         var live = scene.LiveComponents;
         for (int i = 0; i < live.Count; i++)
         {
-            if (live[i] is not Renderer r || !r.IsActiveAndEnabled || r.DrawsNothing) continue;
+            if (live[i] is not Renderer r || !r.IsActiveAndEnabled || r.DrawsNothing || Leaving(r)) continue;
             if (!r.IsTransparent)
             {
                 _opaque.Add(r);
@@ -38,6 +39,14 @@ public sealed class RenderQueue
             _blended.Insert(at, r);
             _distances.Insert(at, d);
         }
+    }
+
+    private static bool Leaving(Renderer r)
+    {
+        if (r.IsDestroyPending) return true;
+        for (var t = r.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.IsDestroyPending) return true;
+        return false;
     }
 
     private static bool DrawsAfter(Renderer a, float distanceA, Renderer b, float distanceB)

@@ -42,6 +42,23 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void Renderers_under_an_object_destroyed_at_the_end_of_the_frame_are_left_out()
+    {
+        var scene = new Scene();
+        var level = scene.CreateObject("old level");
+        Add(scene, "old wall", 5).Transform.SetParent(level.Transform);
+        Add(scene, "new wall", 5);
+        var removed = Add(scene, "removed", 5);
+        EngineObject.Destroy(level);
+        EngineObject.Destroy(removed);
+
+        var queue = new RenderQueue();
+        queue.Build(scene, Vector3.Zero);
+
+        Assert.Equal(["new wall"], queue.Opaque.Select(r => r.SceneObject.Name));
+    }
+
+    [Fact]
     public void Rebuilding_each_frame_allocates_nothing()
     {
         var scene = new Scene();
