@@ -17,6 +17,8 @@ public sealed class FrameRenderer : IDisposable
     private readonly DebugDrawer _debug = new();
     private readonly WorldCache _idleWorld = new();
     private string? _screenshotPath;
+    private const int PrepareAfterIdleFrames = 20;
+    private int _idleFrames;
 
     /// <summary>Loads the shader and the font (a TTF file's bytes); needs an open window.</summary>
     public FrameRenderer(byte[] fontTtf, string fontName)
@@ -96,7 +98,8 @@ public sealed class FrameRenderer : IDisposable
             _idleWorld.EndRedraw();
         }
         _idleWorld.Show();
-        _world.PrepareNextProgram(camera, width, height);
+        // Once the menu is up and answering, not in the frames that bring it up.
+        if (++_idleFrames > PrepareAfterIdleFrames) _world.PrepareNextProgram(camera, width, height);
     }
 
     private void SaveScreenshot(string path)
