@@ -45,7 +45,7 @@ public static class RawFrameWindow
         private readonly Material _material;
         private readonly Texture2D _dot;
         private readonly Matrix4x4[] _transforms;
-        private readonly Camera3D _camera = new(new Vector3(0, 0, Distance), Vector3.Zero, Vector3.UnitY, FovY, CameraProjection.Perspective);
+        private readonly Camera3D _camera = new(new Vector3(0, 0, Distance), Vector3.Zero, new Vector3(0, 1, 0), FovY, CameraProjection.Perspective);
         private int _frame;
 
         public RawScene(int width, int height, FrameInventory inventory)
@@ -55,7 +55,7 @@ public static class RawFrameWindow
             _inventory = inventory;
             int panels = Math.Max(1, inventory.MeshDraws - inventory.ParticleSystems - 1);
             // A plane of r×r cells has 2r² triangles.
-            int cells = Math.Max(1, (int)MathF.Round(MathF.Sqrt(inventory.Triangles / (2f * panels))));
+            int cells = Math.Max(1, (int)float.Round(float.Sqrt(inventory.Triangles / (2f * panels))));
             _panel = GenMeshPlane(1, 1, cells, cells);
             _rope = GenMeshCylinder(0.05f, 6f, 8);
             _material = LoadMaterialDefault();
@@ -68,15 +68,15 @@ public static class RawFrameWindow
         // Panels facing the camera, tiling the visible rectangle at the origin's depth.
         private static Matrix4x4[] Tile(int panels, float aspect)
         {
-            float viewH = 2f * Distance * MathF.Tan(FovY * MathF.PI / 360f), viewW = viewH * aspect;
-            int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(panels * aspect)));
+            float viewH = 2f * Distance * float.Tan(FovY * float.Pi / 360f), viewW = viewH * aspect;
+            int columns = Math.Max(1, (int)float.Ceiling(float.Sqrt(panels * aspect)));
             int rows = (panels + columns - 1) / columns;
             float w = viewW / columns, h = viewH / rows;
             var transforms = new Matrix4x4[panels];
             for (int i = 0; i < panels; i++)
             {
                 float x = -viewW / 2 + (i % columns + 0.5f) * w, y = -viewH / 2 + (i / columns + 0.5f) * h;
-                var world = Matrix4x4.CreateScale(w, 1, h) * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, y, 0);
+                var world = Matrix4x4.CreateScale(w, 1, h) * Matrix4x4.CreateRotationX(float.Pi / 2) * Matrix4x4.CreateTranslation(x, y, 0);
                 transforms[i] = Matrix4x4.Transpose(world);
             }
             return transforms;
@@ -93,7 +93,7 @@ public static class RawFrameWindow
                 _material.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor(60 + i * 7 % 160, 140, 120, 255);
                 DrawMesh(_panel, _material, _transforms[i]);
             }
-            var swing = Matrix4x4.CreateRotationZ(MathF.Sin(_frame * 0.05f)) * Matrix4x4.CreateTranslation(0, -3, 1);
+            var swing = Matrix4x4.CreateRotationZ(float.Sin(_frame * 0.05f)) * Matrix4x4.CreateTranslation(0, -3, 1);
             DrawMesh(_rope, _material, Matrix4x4.Transpose(swing));
             Rlgl.EnableBackfaceCulling();
             DrawParticles();
@@ -115,7 +115,7 @@ public static class RawFrameWindow
                 Rlgl.SetTexture(_dot.Id);
                 for (int p = 0; p < each; p++)
                 {
-                    float a = p * 0.7f + _frame * 0.02f, x = MathF.Cos(a) * (1 + s), y = MathF.Sin(a * 1.3f) * 2, h = 0.15f;
+                    float a = p * 0.7f + _frame * 0.02f, x = float.Cos(a) * (1 + s), y = float.Sin(a * 1.3f) * 2, h = 0.15f;
                     Rlgl.Color4ub(255, 220, 160, 200);
                     Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(x - h, y - h, 1);
                     Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(x + h, y - h, 1);
