@@ -148,7 +148,10 @@ public sealed class SaveFaultTests : TempStorage
             else mount.Fill(freePages: 0);
             var refused = SoakRun.Run(content, levels: 3, seed: 3);
             Assert.Equal(3, refused.Levels.Length);
-            Assert.StartsWith("Saved data not written", Assert.Single(refused.Errors));
+            // The save is refused once, however often play asks; a hint's preference refused on the same disk is said too.
+            Assert.Single(refused.Errors, e => e.StartsWith("Saved data not written", StringComparison.Ordinal));
+            Assert.All(refused.Errors, e => Assert.True(
+                e.StartsWith("Saved data not written", StringComparison.Ordinal) || e.StartsWith("Preferences not saved", StringComparison.Ordinal), e));
             Assert.Equal(lastGood, File.ReadAllBytes(Path.Combine(mount.Path, "save.json")));
             Assert.DoesNotContain(Directory.GetFiles(mount.Path), f => f.Contains(SafeFile.TemporaryMarker));
 
