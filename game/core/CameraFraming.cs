@@ -59,6 +59,6 @@ public sealed class CameraFraming : Component
         // Aimed from the camera's place at rest, so a shake moves the picture rather than turning it.
         float lead = rig is null ? 0f : rig.posVelocity.X * rig.smoothTime;
         var dir = new Vector3(ahead + lead, lookUp, 0f) - new Vector3(ahead, _restHeight, -_distance);
-        t.LocalRotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, -Vector3.Normalize(dir), Vector3.UnitY));
+        t.LocalRotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, -Vector3.Normalize(dir), new Vector3(0f, 1f, 0f)));
     }
 }
