@@ -8,11 +8,11 @@ namespace Hookline.Game.Tests.Bot;
 /// <summary>
 /// The bot plays the shipped game — its content, its configuration, its level generation from a seed —
 /// headless at fixed frames, through the same run flow a player goes through (menu, play, back to the
-/// menu), and must win every one of the first thirty levels at its first attempt.
+/// menu), and must win every one of the sixty levels at its first attempt.
 /// </summary>
 public sealed class BotLevelsTests : IDisposable
 {
-    private const int Levels = 30;
+    private const int Levels = 60;
     private const float SecondsPerLevel = 90f;
     private const float FrameStep = 1f / 60f;
 
@@ -39,12 +39,12 @@ public sealed class BotLevelsTests : IDisposable
     }
 
     // A level's layout and the bot's play follow from the first seed; a player's first seed comes from the
-    // clock, so any seed is a real one. Ten runs of thirty levels take about forty seconds.
-    public static TheoryData<int> Seeds => new(Enumerable.Range(1, 10));
+    // clock, so any seed is a real one. Twenty runs of sixty levels take about three and a half minutes.
+    public static TheoryData<int> Seeds => new(Enumerable.Range(1, 20));
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void The_bot_wins_every_one_of_the_first_levels_within_its_time(int seed)
+    public void The_bot_wins_every_one_of_the_sixty_levels_within_its_time(int seed)
     {
         var scene = _scene;
         var content = GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates());
@@ -57,6 +57,8 @@ public sealed class BotLevelsTests : IDisposable
         {
             int livesLost = core.CurrentPlayer is Player p ? p.damage : -1;
             rows.Add($"{r.LevelIndex,5} {(r.Won ? "won" : "LOST"),5} {core.CurrentSections.Count,8} {r.Throws,6} {r.Seconds,7:0.0} {livesLost,10}");
+            // A lost level names its sections and where the ball stood, to find the piece that held it.
+            if (!r.Won) rows.Add("      " + string.Join(" ", core.CurrentSections.Select(s => s.Name + "@" + s.Transform.Position.X.ToString("0"))) + " ball at " + core.CurrentPlayer?.Transform.Position);
         };
         var host = new HeadlessHost(scene, FrameStep);
 

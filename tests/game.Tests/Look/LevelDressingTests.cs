@@ -7,9 +7,9 @@ public sealed class LevelDressingTests
 {
     [Theory]
     [InlineData(0, "dusk")]
-    [InlineData(9, "night")]
-    [InlineData(17, "ice")]
-    [InlineData(25, "volcano")]
+    [InlineData(20, "night")]
+    [InlineData(35, "ice")]
+    [InlineData(50, "volcano")]
     public void A_level_wears_its_theme_every_surface_by_what_it_does(long level, string theme)
     {
         using var game = new ShippedGame(new GameSetup { seed = 3, startLevel = level }).Start();
@@ -27,6 +27,10 @@ public sealed class LevelDressingTests
             {
                 Assert.Equal((themes.Current.hazard, SurfacePattern.Stripes), (renderer.Material.Color, renderer.Material.Pattern));
                 hazards++;
+            }
+            else if (obj.GetComponentInAncestors<BouncePad>() is not null || obj.GetComponentInAncestors<WindZone>() is not null)
+            {
+                Assert.Equal((themes.Current.push, SurfacePattern.Slats), (renderer.Material.Color, renderer.Material.Pattern));
             }
             else if (obj.GetComponentInAncestors<TargetHook>() is not null && obj.GetComponentInAncestors<WinZone>() is null)
             {

@@ -18,7 +18,7 @@ public sealed class ThemesTests : IDisposable
         Assert.True(themes.themes.Count >= 4);
         foreach (var theme in themes.themes)
         {
-            Color[] key = [theme.grabbable, theme.wall, theme.hazard, theme.target];
+            Color[] key = [theme.grabbable, theme.wall, theme.hazard, theme.target, theme.push];
             foreach (var vision in Enum.GetValues<Vision>())
                 for (int i = 0; i < key.Length; i++)
                     for (int j = i + 1; j < key.Length; j++)
@@ -28,10 +28,10 @@ public sealed class ThemesTests : IDisposable
                             $"{theme.name}: surfaces {i} and {j} are {d:0.000} apart with {vision}");
                     }
         }
-        // The friendliest theme opens the game, and every theme is met within the first levels.
+        // The friendliest theme opens the game, and every theme is met within the sixty levels.
         Assert.Equal("dusk", themes.ThemeFor(0).name);
         var met = new HashSet<string>();
-        for (long level = 0; level < 30; level++) met.Add(themes.ThemeFor(level).name);
+        for (long level = 0; level < 60; level++) met.Add(themes.ThemeFor(level).name);
         Assert.Equal(themes.themes.Select(t => t.name).ToHashSet(), met);
     }
 
