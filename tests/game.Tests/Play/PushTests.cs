@@ -15,7 +15,7 @@ public sealed class PushTests : IDisposable
     [InlineData(0f, 20f, 0f, 12f)]
     public void A_bounce_pad_sets_the_speed_across_it_and_keeps_the_speed_along_it(float vx, float vy, float outX, float outY)
     {
-        var launched = PushHandler.Launched(new Vector3(vx, vy, 0f), Vector3.UnitY, 12f);
+        var launched = PushHandler.Launched(new Vector3(vx, vy, 0f), new Vector3(0f, 1f, 0f), 12f);
         Assert.Equal(new Vector3(outX, outY, 0f), launched);
     }
 
