@@ -34,6 +34,9 @@ public sealed class UIPlayHints : Component
     public RectTransform? holdHand;
     public RectTransform? hazardMarker;
 
+    /// <summary>The warning's word under its ring; it slides sideways to stay on screen when red is near an edge.</summary>
+    public RectTransform? hazardLabel;
+
     [NotCopied] private readonly List<BoxCollider> _boxes = new();
     [NotCopied] private readonly List<DeadZone> _deadZones = new();
     [NotCopied] private readonly List<TargetHook> _holds = new();
@@ -120,6 +123,19 @@ public sealed class UIPlayHints : Component
             if (holdHand is not null) holdHand.LocalPosition = new Vector3(20f, -70f - 40f * phase, 0f);
         }
         Place(hazardMarker, playing && now - _hazardShownAt < HazardSeconds, _hazardPoint);
+        if (HazardHintShown) KeepLabelOnScreen();
+    }
+
+    private void KeepLabelOnScreen()
+    {
+        if (hazardMarker is null || hazardLabel is null || hazardMarker.GetComponentInAncestors<Canvas>() is not { } canvas) return;
+        float half = canvas.RectTransform.Size.X / 2f;
+        float labelHalf = hazardLabel.Size.X / 2f;
+        float x = hazardMarker.LocalPosition.X;
+        // The label's centre, relative to the ring, that keeps both of its ends inside the canvas.
+        float shift = half > labelHalf ? Math.Clamp(0f, -half + labelHalf - x, half - labelHalf - x) : -x;
+        var at = hazardLabel.AnchoredPosition;
+        if (at.X != shift) hazardLabel.AnchoredPosition = new Vector2(shift, at.Y);
     }
 
     private void WatchHazards(float now)

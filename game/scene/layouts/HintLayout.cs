@@ -26,8 +26,10 @@ public static class HintLayout
 
         var hazard = UiKit.Node("hazard", layer, centre, Vector2.Zero, new Vector2(170f));
         UiKit.Image(hazard, UiStyle.Coral, Ring);
-        UiKit.Text(UiKit.Node("label", hazard, new Vector2(0.5f, 1f), new Vector2(0f, 70f), new Vector2(600f, 90f)), UiStyle.TextBody, UiStyle.Coral, "HINT_DEADLY");
+        var label = UiKit.Node("label", hazard, new Vector2(0.5f, 1f), new Vector2(0f, 70f), new Vector2(600f, 90f));
+        UiKit.Text(label, UiStyle.TextBody, UiStyle.Coral, "HINT_DEADLY");
         hints.hazardMarker = hazard;
+        hints.hazardLabel = label;
 
         var miss = layer.SceneObject.AddComponent<UIMissRing>();
         miss.appController = app;
