@@ -95,12 +95,15 @@ public static class PersitantDataUtils
     public static bool TryReadData<T>(string subPath, out T? obj) where T : class =>
         TryRead(GetFullPersitantPath(subPath), out obj, out _);
 
-    /// <summary>When and how large the file was last written; null when there is none.</summary>
-    public static (DateTime Written, long Length)? Stamp(string subPath)
+    /// <summary>
+    /// What the file holds now, to tell whether another writer replaced it; null when it cannot be read.
+    /// Its contents, not its time and length: two writes of records of the same length within the file
+    /// system's clock tick leave the same time and length behind.
+    /// </summary>
+    public static string? Stamp(string subPath)
     {
-        var info = new FileInfo(GetFullPersitantPath(subPath));
-        try { return info.Exists ? (info.LastWriteTimeUtc, info.Length) : null; }
-        catch (IOException) { return null; }
+        try { return SafeFile.ReadAllText(GetFullPersitantPath(subPath)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     private static bool TryRead<T>(string path, out T? obj, out string error) where T : class

@@ -22,7 +22,7 @@ public abstract class SavedDataController<DataType> : Component where DataType :
     // The file on disk holds a record that was loaded or earned (not a fresh one): only then may a save
     // copy it over the backup.
     private bool _diskHoldsKept;
-    private (DateTime, long)? _diskStamp;
+    private string? _diskStamp;
 
     /// <summary>The file the record is saved in.</summary>
     public string FullPath => PersitantDataUtils.GetFullPersitantPath(dataPath);
