@@ -39,8 +39,12 @@ public sealed class BotLevelsTests : IDisposable
     }
 
     // A level's layout and the bot's play follow from the first seed; a player's first seed comes from the
-    // clock, so any seed is a real one. Twenty runs of sixty levels take about three and a half minutes.
-    public static TheoryData<int> Seeds => new(Enumerable.Range(1, 20));
+    // clock, so any seed is a real one. A run of sixty levels takes half a minute or more, so the suite plays
+    // five; HOOKLINE_BOT_SEEDS=20 plays the twenty a content change is checked on.
+    public static TheoryData<int> Seeds => new(Enumerable.Range(1, SeedCount()));
+
+    private static int SeedCount() =>
+        int.TryParse(Environment.GetEnvironmentVariable("HOOKLINE_BOT_SEEDS"), out int n) && n > 0 ? n : 5;
 
     [Theory]
     [MemberData(nameof(Seeds))]
