@@ -14,7 +14,7 @@ public sealed class DifficultyMode : IBenchMode
 
     public string Name => "difficulty";
 
-    public string Description => "the novice model plays each level once per seed [--seeds N] [--levels N] [--jobs J] [--player novice|bot] [--per-level 1]: won share and deaths per attempt by band";
+    public string Description => "the novice model plays each level once per seed [--seeds N] [--first-seed S] [--levels N] [--jobs J] [--player novice|bot] [--per-level 1] [--per-section 1]: won share and deaths per attempt by band";
 
     public int Run(string[] args)
     {
@@ -23,15 +23,17 @@ public sealed class DifficultyMode : IBenchMode
         bool novice = options.Text("--player", "novice") != "bot";
         if (options.Int(SeedJobs.OneSeed, -1) is var one and >= 0)
         {
-            var clicks = new LevelAttempts { Seed = one, Levels = levels, Novice = novice }
+            var tally = options.Int("--per-section", 0) != 0 ? new SectionTally() : null;
+            var clicks = new LevelAttempts { Seed = one, Levels = levels, Novice = novice, OnPlayFrame = tally is null ? null : tally.Observe, OnAttempt = tally is null ? null : tally.Ended }
                 .Run(a => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"attempt {a.Level} {(a.Won ? 1 : 0)} {a.Deaths} {(a.TimedOut ? 1 : 0)}")));
             Console.WriteLine($"clicks {clicks.Plugged} {clicks.NoGrab} {clicks.Nothing}");
             return 0;
         }
         int seeds = options.Int("--seeds", 20);
-        var lines = SeedJobs.Run(Name, args, Enumerable.Range(1, seeds), options.Int("--jobs", Math.Max(1, Environment.ProcessorCount / 2)));
+        int firstSeed = options.Int("--first-seed", 1);
+        var lines = SeedJobs.Run(Name, args, Enumerable.Range(firstSeed, seeds), options.Int("--jobs", Math.Max(1, Environment.ProcessorCount / 2)));
         var attempts = lines.Where(l => l.StartsWith("attempt ", StringComparison.Ordinal)).Select(Parse).ToList();
-        Console.WriteLine($"{(novice ? "novice model" : "full bot")}, levels 1-{levels}, {seeds} seeds, one attempt per level and seed");
+        Console.WriteLine($"{(novice ? "novice model" : "full bot")}, levels 1-{levels}, {seeds} seeds from {firstSeed}, one attempt per level and seed");
         foreach (var (first, last) in Bands)
         {
             var band = attempts.Where(a => a.Level + 1 >= first && a.Level + 1 <= last).ToList();
@@ -46,6 +48,7 @@ public sealed class DifficultyMode : IBenchMode
             foreach (var level in attempts.GroupBy(a => a.Level).OrderBy(g => g.Key))
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"level {level.Key + 1,2}: won {level.Count(a => a.Won) / (double)level.Count():0.00}, {level.Average(a => a.Deaths):0.00} deaths, {level.Count(a => a.TimedOut)} out of time"));
+        if (options.Int("--per-section", 0) != 0) SectionTally.Print(lines);
         return 0;
     }
 

@@ -26,6 +26,9 @@ public sealed class LevelAttempts
     /// <summary>Called after every frame of play, with the game.</summary>
     public Action<BenchGame>? OnPlayFrame { get; init; }
 
+    /// <summary>Called at the end of every attempt, before the next level replaces this one.</summary>
+    public Action<BenchGame, AttemptResult>? OnAttempt { get; init; }
+
     /// <summary>Plays every level and reports each attempt; returns the novice's click counts (zero for the bot).</summary>
     public ClickCounts Run(Action<AttemptResult> onAttempt)
     {
@@ -63,7 +66,9 @@ public sealed class LevelAttempts
                 if (game.Playing) OnPlayFrame?.Invoke(game);
             }
             int deaths = core.CurrentPlayer is Player p ? p.damage : 0;
-            onAttempt(new AttemptResult(level, core.GameStateMachine.CurrentState == core.GS_WON, deaths, timedOut));
+            var result = new AttemptResult(level, core.GameStateMachine.CurrentState == core.GS_WON, deaths, timedOut);
+            OnAttempt?.Invoke(game, result);
+            onAttempt(result);
         }
         return novice?.Clicks ?? default;
     }
