@@ -16,6 +16,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly DebugDrawer _debug = new();
     private readonly WorldCache _idleWorld = new();
+    private readonly UiFrameMemory _lastUi = new();
     private string? _screenshotPath;
     private const int PrepareAfterIdleFrames = 20;
     private int _idleFrames;
@@ -58,27 +59,45 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(Scene scene)
     {
-        MeshDrawCalls = 0;
         int width = scene.Screen.Width, height = scene.Screen.Height;
-        BeginDrawing();
-        ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         var camera = Camera.Main;
-        if (camera is not null && camera.Scene == scene)
+        if (camera is not null && camera.Scene != scene) camera = null;
+        bool idle = camera is not null && scene.Clock.IdleFrameRate > 0 && !scene.DebugDraw.Enabled;
+        if (!idle)
         {
-            if (scene.Clock.IdleFrameRate > 0 && !scene.DebugDraw.Enabled) DrawIdleWorld(scene, camera, width, height);
-            else
-            {
-                _idleWorld.Invalidate();
-                DrawWorld(scene, camera, width, height);
-            }
-            if (scene.DebugDraw.Enabled) _debug.Draw(scene.DebugDraw, camera, width, height);
+            _idleWorld.Invalidate();
+            _lastUi.Forget();
         }
+        else if (LeaveStanding(scene, width, height))
+        {
+            // The window keeps showing the last frame; raylib's input still has to be read once a frame.
+            _idleWorld.Skip();
+            PollInputEvents();
+            return;
+        }
+        MeshDrawCalls = 0;
+        BeginDrawing();
+        if (idle) DrawIdleWorld(scene, camera!, width, height);
+        else
+        {
+            ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            if (camera is not null) DrawWorld(scene, camera, width, height);
+        }
+        if (camera is not null && scene.DebugDraw.Enabled) _debug.Draw(scene.DebugDraw, camera, width, height);
         _ui.Draw(scene.Ui, width, height);
         bool drewWorld = MeshDrawCalls > 0;
         Inventory = new FrameInventory(MeshDrawCalls, drewWorld ? _world.Triangles : 0, drewWorld ? _world.ParticleSystems : 0, drewWorld ? _world.Particles : 0, scene.Ui.Count);
         if (_screenshotPath is { } path) SaveScreenshot(path);
         EndDrawing();
         _textures.EndFrame();
+    }
+
+    // Behind a menu a frame that would draw what the window already shows is not drawn: the same UI over
+    // a level picture not yet due for its refresh, once the programs are readied and no picture is asked for.
+    private bool LeaveStanding(Scene scene, int width, int height)
+    {
+        bool sameUi = _lastUi.Repeats(scene.Ui);
+        return sameUi && !_idleWorld.Stale(width, height) && _world.ProgramsPrepared && _screenshotPath is null;
     }
 
     private void DrawWorld(Scene scene, Camera camera, int width, int height)
@@ -88,7 +107,7 @@ public sealed class FrameRenderer : IDisposable
         MeshDrawCalls = _world.DrawCalls;
     }
 
-    // Behind a menu the level is drawn from its cached picture, refreshed now and then.
+    // Behind a menu the level is drawn from its cached picture, refreshed now and then; the picture covers the window, so no clear.
     private void DrawIdleWorld(Scene scene, Camera camera, int width, int height)
     {
         if (_idleWorld.Stale(width, height))

@@ -117,6 +117,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
+    /// <summary>Every lit program has been readied by <see cref="PrepareNextProgram"/>.</summary>
+    public bool ProgramsPrepared => _prepared >= LitShader.Variants;
+
     /// <summary>
     /// Readies the next lit program for the window's own picture, opaque and blended, with a draw behind
     /// the camera that shows nothing: a software renderer compiles a program for each target and state at
@@ -124,7 +127,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     public void PrepareNextProgram(Camera camera, int width, int height)
     {
-        if (_prepared >= LitShader.Variants) return;
+        if (ProgramsPrepared) return;
         BeginCamera(camera, width, height);
         var behind = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(camera.Transform.Position - camera.Transform.Forward * 10f));
         _material.Shader = _shader.Variant(_prepared++);

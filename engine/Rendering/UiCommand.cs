@@ -4,7 +4,7 @@ namespace Hookline.Engine.Rendering;
 /// One UI drawing command. Which fields matter depends on <see cref="Kind"/>; rectangles are screen pixels
 /// with a bottom-left origin and y up.
 /// </summary>
-public readonly struct UiCommand
+public readonly record struct UiCommand
 {
     public UiCommandKind Kind { get; init; }
     public Rect Rect { get; init; }
