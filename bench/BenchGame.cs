@@ -33,6 +33,9 @@ public sealed class BenchGame : IDisposable
     /// <summary>The shipped content, loaded once per process.</summary>
     public static GameContent Content => s_content ??= GameContentLoader.Load(ResourceStore.Locate(), GameSceneBuilder.CodeTemplates());
 
+    /// <summary>Plays every later game of this process in the <see cref="PlayMode"/> named by the options' "--mode" (shipped: "grapple").</summary>
+    public static void UseMode(BenchOptions options) => PlayMode.Apply(Content.Core.player, options.Text(PlayMode.Option, "grapple"));
+
     public GameWorld World { get; }
 
     public Scene Scene => World.Scene;

@@ -14,11 +14,12 @@ public sealed class DifficultyMode : IBenchMode
 
     public string Name => "difficulty";
 
-    public string Description => "the novice model plays each level once per seed [--seeds N] [--first-seed S] [--levels N] [--jobs J] [--player novice|bot] [--per-level 1] [--per-section 1]: won share and deaths per attempt by band";
+    public string Description => "the novice model plays each level once per seed [--seeds N] [--first-seed S] [--levels N] [--jobs J] [--player novice|bot] [--mode grapple|2d|chain|chain2d] [--per-level 1] [--per-section 1]: won share and deaths per attempt by band";
 
     public int Run(string[] args)
     {
         var options = BenchOptions.Parse(args);
+        BenchGame.UseMode(options);
         int levels = options.Int("--levels", 30);
         bool novice = options.Text("--player", "novice") != "bot";
         if (options.Int(SeedJobs.OneSeed, -1) is var one and >= 0)
@@ -33,7 +34,7 @@ public sealed class DifficultyMode : IBenchMode
         int firstSeed = options.Int("--first-seed", 1);
         var lines = SeedJobs.Run(Name, args, Enumerable.Range(firstSeed, seeds), options.Int("--jobs", Math.Max(1, Environment.ProcessorCount / 2)));
         var attempts = lines.Where(l => l.StartsWith("attempt ", StringComparison.Ordinal)).Select(Parse).ToList();
-        Console.WriteLine($"{(novice ? "novice model" : "full bot")}, levels 1-{levels}, {seeds} seeds from {firstSeed}, one attempt per level and seed");
+        Console.WriteLine($"{(novice ? "novice model" : "full bot")}, levels 1-{levels}, {seeds} seeds from {firstSeed}, mode {options.Text(PlayMode.Option, "grapple")}, one attempt per level and seed");
         foreach (var (first, last) in Bands)
         {
             var band = attempts.Where(a => a.Level + 1 >= first && a.Level + 1 <= last).ToList();

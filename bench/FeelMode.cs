@@ -12,11 +12,12 @@ public sealed class FeelMode : IBenchMode
 {
     public string Name => "feel";
 
-    public string Description => "feel figures of the novice model and the full bot [--seeds N] [--levels N] [--jobs J] [--window WxH]: rope sweep, still share, framed share, release speed kept, clicks";
+    public string Description => "feel figures of the novice model and the full bot [--seeds N] [--levels N] [--jobs J] [--window WxH] [--mode grapple|2d|chain|chain2d]: rope sweep, still share, framed share, release speed kept, clicks";
 
     public int Run(string[] args)
     {
         var options = BenchOptions.Parse(args);
+        BenchGame.UseMode(options);
         int levels = options.Int("--levels", 30);
         var window = options.Text("--window", "540x960").Split('x');
         int width = int.Parse(window[0], CultureInfo.InvariantCulture), height = int.Parse(window[1], CultureInfo.InvariantCulture);
@@ -33,7 +34,7 @@ public sealed class FeelMode : IBenchMode
         foreach (var player in new[] { "novice", "bot" })
         {
             var lines = SeedJobs.Run(Name, [.. args, "--player", player], Enumerable.Range(1, seeds), jobs);
-            Console.WriteLine($"{(player == "novice" ? "novice model" : "full bot")}, levels 1-{levels}, {seeds} seeds, {width}x{height}:");
+            Console.WriteLine($"{(player == "novice" ? "novice model" : "full bot")}, levels 1-{levels}, {seeds} seeds, {width}x{height}, mode {options.Text(PlayMode.Option, "grapple")}:");
             Print(lines);
         }
         return 0;

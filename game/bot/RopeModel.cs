@@ -2,7 +2,9 @@ using System.Numerics;
 
 /// <summary>
 /// The rope as the bot models it: a spring toward a fixed anchor that acts only outside
-/// [<see cref="Min"/>, <see cref="Max"/>], with the same law and constants as the joint the avatar gets.
+/// [<see cref="Min"/>, <see cref="Max"/>], with the same law as the joints the avatar gets. The grapple
+/// rope is one such joint; the node chain is its links in series, and while it reels it sets the
+/// avatar's velocity toward the anchor instead.
 /// </summary>
 public struct RopeModel
 {
@@ -13,11 +15,45 @@ public struct RopeModel
     public float Damper;
     public float MassScale;
 
+    /// <summary>Speed the avatar is reeled in at, toward the anchor, while farther than <see cref="ReelTo"/>; 0 for a rope that does not reel.</summary>
+    public float ReelSpeed;
+
+    public float ReelTo;
+
+    /// <summary>
+    /// The node chain of <paramref name="nodes"/> nodes (the hook's own included): one link per node, the
+    /// one on the avatar of no length, every other as long as the node spacing, all of one stiffness.
+    /// </summary>
+    public static RopeModel Chain(Vector3 anchor, int nodes, ChainLinks links)
+    {
+        int n = Math.Max(1, nodes);
+        return new RopeModel
+        {
+            Anchor = anchor,
+            Max = (n - 1) * links.Spacing,
+            Spring = links.Spring / n,
+            Damper = links.Damper / n,
+            MassScale = 1f,
+            ReelSpeed = links.ReelSpeed,
+            ReelTo = links.ReelTo,
+        };
+    }
+
+    /// <summary>Whether the rope reels the avatar at <paramref name="p"/> in.</summary>
+    public readonly bool Reels(Vector3 p) => ReelSpeed > 0f && Flat(Anchor - p).Length() > ReelTo;
+
+    /// <summary>The avatar's velocity while reeled in.</summary>
+    public readonly Vector3 ReelVelocity(Vector3 p)
+    {
+        var d = Flat(Anchor - p);
+        float length = d.Length();
+        return length < 1e-6f ? Vector3.Zero : d * (ReelSpeed / length);
+    }
+
     /// <summary>The velocity change of one step <paramref name="h"/> for a body of inverse mass <paramref name="invMass"/>.</summary>
     public readonly Vector3 Impulse(Vector3 p, Vector3 v, float h, float invMass)
     {
-        var d = Anchor - p;
-        d.Z = 0f;
+        var d = Flat(Anchor - p);
         float length = d.Length();
         float excess = length > Max ? length - Max : length < Min ? length - Min : 0f;
         if (excess == 0f || length < 1e-6f) return Vector3.Zero;
@@ -25,4 +61,6 @@ public struct RopeModel
         float stretchRate = -Vector3.Dot(v, n);
         return n * ((Spring * excess + Damper * stretchRate) * h * MassScale * invMass);
     }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0f);
 }

@@ -46,6 +46,12 @@ public sealed class SwingBot : AutoplayBot
     /// <summary>Seconds a throw made while stuck is given to free the ball before the next one.</summary>
     public float retrySeconds = 0.6f;
 
+    /// <summary>Speed the node chain reels the avatar in at, in world units per second (measured on the shipped links).</summary>
+    public float chainReelSpeed = 4f;
+
+    /// <summary>Stiffness the bot gives a hinged chain's links, which hold as hard as the solver can.</summary>
+    public float hingeLinkSpring = 2000f;
+
     [NotCopied] private readonly LevelSurvey _survey = new();
     [NotCopied] private double _movingAt;
     [NotCopied] private double _progressAt;
@@ -56,6 +62,9 @@ public sealed class SwingBot : AutoplayBot
     [NotCopied] private readonly SwingPredictor _predictor = new();
     [NotCopied] private double _lastThrow = double.NegativeInfinity;
     [NotCopied] private bool _releaseNext;
+    // With the node chain a tap on a held chain only takes it back: the throw chosen follows a frame later.
+    [NotCopied] private Vector3? _throwAt;
+    [NotCopied] private ChainLinks _links;
     [NotCopied] private int _frame;
     [NotCopied] private Player? _player;
 
@@ -75,6 +84,20 @@ public sealed class SwingBot : AutoplayBot
             _progressAt = now;
             _bestProgress = float.NegativeInfinity;
             _failed.Clear();
+            _throwAt = null;
+            _links = ChainLinksOf(player, scene);
+        }
+        if (_throwAt is { } target)
+        {
+            _throwAt = null;
+            var tap = cam.WorldToScreenPoint(target, new Vector2(scene.Screen.Width, scene.Screen.Height));
+            if (tap.Z > 0f && !player.ropeActive)
+            {
+                Press(listener, new Vector2(tap.X, tap.Y));
+                _releaseNext = true;
+                _lastThrow = now;
+                return;
+            }
         }
         if (player.Velocity.Length() >= stillSpeed) _movingAt = now;
         if (now - _lastThrow < minSecondsOnRope || ++_frame % thinkEvery != 0) return;
@@ -93,16 +116,37 @@ public sealed class SwingBot : AutoplayBot
         bool nowhere = now - _progressAt >= noProgressSeconds;
         if (nowhere && now - _lastThrow < retrySeconds) return;
         bool stuck = nowhere || now - _movingAt >= stuckSeconds && now - _lastThrow >= stuckSeconds;
-        if (!Choose(player, body, cam, scene, stuck, out var screen, out var surface))
+        if (!Choose(player, body, cam, scene, stuck, out var screen, out var surface, out var hold, out bool releaseOnly))
         {
             // Every surface in reach has failed from here: give them all another go.
             if (stuck) _failed.Clear();
             return;
         }
         if (stuck && surface is not null) _failed.Add(surface);
+        if (Chained(player) && player.ropeActive && !releaseOnly) _throwAt = hold;
         Press(listener, screen);
         _releaseNext = true;
         _lastThrow = now;
+    }
+
+    private static bool Chained(Player player) => !player.CoreDef!.player.ropeStayRigid;
+
+    // The chain the avatar throws, read from its template: a spring link's stiffness, or a hinge's as the bot takes it.
+    private ChainLinks ChainLinksOf(Player player, Scene scene)
+    {
+        var def = player.CoreDef!.player;
+        var rope = (def.SpringJoint ? player.hookSpringPrefab : player.hookPrefab)?.GetComponent<Rope>();
+        var node = def.SpringJoint ? rope?.nodeSpringPrefab : rope?.nodePrefab;
+        var link = (PhysicsSpringJoint?)node?.GetComponent<SpringJoint>() ?? node?.GetComponent<SpringJoint2D>();
+        return new ChainLinks
+        {
+            Spring = link?.Spring ?? hingeLinkSpring,
+            Damper = link?.Damper ?? 0f,
+            Spacing = def.distBetweenNode,
+            HookSpeed = def.speedHookToTarget / (float)scene.Clock.PhysicsStep,
+            ReelSpeed = chainReelSpeed,
+            ReelTo = def.minDistRopeWithPlayer,
+        };
     }
 
     private void Prepare(Scene scene, Player player, PhysicsBody body)
@@ -114,28 +158,37 @@ public sealed class SwingBot : AutoplayBot
         _predictor.Gravity = body.UseGravity ? world.Gravity : Vector3.Zero;
         _predictor.InvMass = body.Mass > 0f ? 1f / body.Mass : 1f;
         _predictor.Drag = body.Drag;
+        _predictor.bestOnTheWay = Chained(player);
         _predictor.solidMask = PhysicsLayers.All & ~(1 << player.SceneObject.Layer) & ~(1 << GameLayers.Avatar) & ~(1 << GameLayers.HookArea);
     }
 
     // Scores keeping the current rope against every throw within reach; true with the tap of a better one.
     // Stuck (pulled still against a surface, or getting nowhere), keeping the rope counts for nothing, and
     // neither its own anchor nor a surface that already failed from here is thrown at again.
-    private bool Choose(Player player, PhysicsBody body, Camera cam, Scene scene, bool stuck, out Vector2 screen, out PhysicsCollider? surface) =>
-        Choose(player, body, cam, scene, stuck, stuck, out screen, out surface) || stuck && Choose(player, body, cam, scene, true, false, out screen, out surface);
+    private bool Choose(Player player, PhysicsBody body, Camera cam, Scene scene, bool stuck, out Vector2 screen, out PhysicsCollider? surface, out Vector3 hold, out bool releaseOnly) =>
+        Choose(player, body, cam, scene, stuck, stuck, out screen, out surface, out hold, out releaseOnly)
+        || stuck && Choose(player, body, cam, scene, true, false, out screen, out surface, out hold, out releaseOnly);
 
     // With pullAway, a throw must pull away from the surface the ball is pinned against.
-    private bool Choose(Player player, PhysicsBody body, Camera cam, Scene scene, bool stuck, bool pullAway, out Vector2 screen, out PhysicsCollider? surface)
+    // With the node chain, releaseOnly: the tap is to take the chain back and throw nothing.
+    private bool Choose(Player player, PhysicsBody body, Camera cam, Scene scene, bool stuck, bool pullAway, out Vector2 screen, out PhysicsCollider? surface, out Vector3 chosen, out bool releaseOnly)
     {
         screen = default;
         surface = null;
+        chosen = default;
+        releaseOnly = false;
         var def = player.CoreDef!.player;
         var p = player.Transform.Position;
         var v = player.Velocity;
-        var rope = player.hookRigid;
-        RopeModel? current = rope?.joint is { } joint && player.ropeActive
-            ? new RopeModel { Anchor = rope.grapplePoint, Min = joint.MinDistance, Max = joint.MaxDistance, Spring = joint.Spring, Damper = joint.Damper, MassScale = joint.MassScale }
-            : null;
-        float keep = stuck ? float.NegativeInfinity : _predictor.Score(p, v, current, 0f, null, 0f);
+        bool chained = Chained(player);
+        var rope = chained ? null : player.hookRigid;
+        RopeModel? current = null, coming = null;
+        float arriving = 0f;
+        if (chained) HeldChain(player, p, out current, out coming, out arriving);
+        else if (rope?.joint is { } joint && player.ropeActive)
+            current = new RopeModel { Anchor = rope.grapplePoint, Min = joint.MinDistance, Max = joint.MaxDistance, Spring = joint.Spring, Damper = joint.Damper, MassScale = joint.MassScale };
+        var held = current ?? coming;
+        float keep = stuck ? float.NegativeInfinity : _predictor.Score(p, v, current, arriving, coming, 0f);
         float best = float.NegativeInfinity;
         var size = new Vector2(scene.Screen.Width, scene.Screen.Height);
         var world = _predictor.World!;
@@ -150,16 +203,49 @@ public sealed class SwingBot : AutoplayBot
             if (tap.Z <= 0f || tap.X < 0f || tap.Y < 0f || tap.X > size.X || tap.Y > size.Y) continue;
             var tap2 = new Vector2(tap.X, tap.Y);
             if (!Lands(player, cam, world, tap2, p, out var anchor, out var hit)) continue;
-            if (stuck && (current is { } held && Flat(held.Anchor - anchor).Length() < 1f || _failed.Contains(hit)
+            if (stuck && (held is { } h && Flat(h.Anchor - anchor).Length() < 1f || _failed.Contains(hit)
                 || pullAway && Vector3.Dot(Vector3.Normalize(anchor - p), free) < 0.2f)) continue;
-            float score = hold.IsWin ? float.MaxValue : ScoreThrow(def, p, v, head, anchor);
+            float score = hold.IsWin ? float.MaxValue : chained ? ScoreChainThrow(p, v, anchor, player.ropeActive) : ScoreThrow(def, p, v, head, anchor);
             if (score <= best) continue;
             best = score;
             screen = tap2;
             surface = hit;
+            chosen = hold.World;
         }
         if (best == float.NegativeInfinity || best <= SwingPredictor.DeadScore + 1000f && keep > best) return false;
-        return current is null || stuck || best > keep + switchMargin;
+        // A held chain can also just be let go: the avatar flies on as it moves.
+        if (chained && current is not null && !stuck && _predictor.Score(p, v, null, 0f, null, 0f) is var fly && fly > best && fly > keep + switchMargin)
+        {
+            releaseOnly = true;
+            return true;
+        }
+        return held is null || stuck || best > keep + switchMargin;
+    }
+
+    // The chain the avatar holds now: reeling or hanging on its nodes, or its hook still on the way (and when it arrives).
+    private void HeldChain(Player player, Vector3 p, out RopeModel? current, out RopeModel? coming, out float arriving)
+    {
+        current = coming = null;
+        arriving = 0f;
+        if (!IsAlive(player.curHook)) return;
+        var chain = player.curHook;
+        if (chain.done)
+        {
+            var model = RopeModel.Chain(chain.Transform.Position, chain.Nodes.Count, _links);
+            if (!chain.needMoveToHook) model.ReelSpeed = 0f;
+            current = model;
+            return;
+        }
+        arriving = _links.FlightSeconds(Vector3.Distance(chain.Transform.Position, chain.destiny));
+        coming = RopeModel.Chain(chain.destiny, _links.NodesAt(Vector3.Distance(p, chain.destiny)), _links);
+    }
+
+    // The chain's hook leaves from the avatar; a held chain first has to be taken back, a frame earlier.
+    private float ScoreChainThrow(Vector3 p, Vector3 v, Vector3 anchor, bool releaseFirst)
+    {
+        float d = Vector3.Distance(p, anchor);
+        float flight = _links.FlightSeconds(d) + (releaseFirst ? Scene!.Clock.FrameDelta : 0f);
+        return _predictor.Score(p, v, null, flight, RopeModel.Chain(anchor, _links.NodesAt(d), _links), 0f);
     }
 
     // Where the real aiming code would anchor a tap here: the touch ray's hit on a grabbable surface, with

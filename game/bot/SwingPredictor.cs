@@ -3,8 +3,9 @@ using Hookline.Engine.Physics;
 
 /// <summary>
 /// Plays a throw forward in the bot's head: the avatar as a point under gravity and drag, held by the
-/// flying rope until the head plugs, then thrown toward the hook and swinging on the shortened rope —
-/// the same rules and tuning as the real rope. It stops at the first dead zone touched or solid met, and
+/// flying rope until the head plugs, then thrown toward the hook and swinging on the shortened rope — or,
+/// with the node chain, falling free while its hook flies, then reeled in and held by its links — the
+/// same rules and tuning as the real ropes. It stops at the first dead zone touched or solid met, and
 /// scores where the avatar ends up: how far along the level, how fast onward, never into a dead zone.
 /// </summary>
 public sealed class SwingPredictor
@@ -29,6 +30,12 @@ public sealed class SwingPredictor
 
     public int solidMask = PhysicsLayers.All;
 
+    /// <summary>
+    /// Scores the best moment on the way instead of the end: a node chain can be let go at any moment and
+    /// swings through its anchor and back, so where it happens to be when the look ahead ends says little.
+    /// </summary>
+    public bool bestOnTheWay;
+
     public Vector3 Gravity = new(0f, -9.81f, 0f);
     public float InvMass = 1f;
     public float Drag;
@@ -41,8 +48,8 @@ public sealed class SwingPredictor
 
     /// <summary>
     /// Scores the avatar at <paramref name="p"/> moving at <paramref name="v"/> on <paramref name="flying"/>
-    /// for <paramref name="flightSeconds"/>, then — when <paramref name="plug"/> is set — thrown by
-    /// <paramref name="pullGain"/> toward its anchor and held by it.
+    /// (none: falling free) for <paramref name="flightSeconds"/>, then — when <paramref name="plug"/> is set —
+    /// thrown by <paramref name="pullGain"/> toward its anchor (0: not thrown) and held by it.
     /// </summary>
     public float Score(Vector3 p, Vector3 v, RopeModel? flying, float flightSeconds, RopeModel? plug, float pullGain)
     {
@@ -50,18 +57,27 @@ public sealed class SwingPredictor
         float t = 0f;
         bool plugged = false;
         bool inPad = false;
+        // A node chain reels only from its arrival until it first comes within its reach.
+        bool reeling = flying is { ReelSpeed: > 0f };
         var survey = Survey!;
+        float best = float.NegativeInfinity;
         while (t < horizon)
         {
             if (!plugged && plug is { } hold && t >= flightSeconds)
             {
                 plugged = true;
                 rope = hold;
-                v = pullGain * new Vector3(hold.Anchor.X - p.X, hold.Anchor.Y - p.Y, 0f);
+                reeling = hold.ReelSpeed > 0f;
+                if (pullGain > 0f) v = pullGain * new Vector3(hold.Anchor.X - p.X, hold.Anchor.Y - p.Y, 0f);
             }
             v += Gravity * step;
             Pushed(p, ref v, ref inPad);
-            if (rope is { } r) v += r.Impulse(p, v, step, InvMass);
+            if (rope is { } r)
+            {
+                reeling = reeling && r.Reels(p);
+                if (reeling) v = r.ReelVelocity(p);
+                else v += r.Impulse(p, v, step, InvMass);
+            }
             if (Drag > 0f) v *= Math.Max(0f, 1f - Drag * step);
             var next = p + v * step;
             t += step;
@@ -70,16 +86,19 @@ public sealed class SwingPredictor
             {
                 // A rope pulls the ball into a side or an underside and friction pins it there; on a
                 // floor it rolls on with the rest of its speed.
-                if (normal.Y < FloorNormal) return survey.Progress(stop) - pinnedPenalty;
+                if (normal.Y < FloorNormal) return Math.Max(best, survey.Progress(stop) - pinnedPenalty);
                 p = stop;
                 float into = Vector3.Dot(v, normal);
                 if (into < 0f) v -= normal * into;
-                continue;
             }
-            p = next;
+            else p = next;
+            // Only a rope that holds can be let go; falling free, the end is what counts.
+            if (bestOnTheWay && rope is not null) best = Math.Max(best, Worth(p, v));
         }
-        return survey.Progress(p) + speedWeight * Vector3.Dot(v, survey.Ahead(p));
+        return Math.Max(best, Worth(p, v));
     }
+
+    private float Worth(Vector3 p, Vector3 v) => Survey!.Progress(p) + speedWeight * Vector3.Dot(v, Survey.Ahead(p));
 
     // Wind pushes inside its volume; a pad launches on entry, as the avatar's own detector does.
     private void Pushed(Vector3 p, ref Vector3 v, ref bool inPad)
