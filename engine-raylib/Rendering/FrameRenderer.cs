@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Hookline.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws one frame of a scene: the main camera's background gradient, the 3D pass, the debug view when it is on, then the UI draw list;
+/// Draws one frame of a scene: the 3D pass (the main camera's background gradient among it), the debug view when it is on, then the UI draw list;
 /// takes a requested screenshot before presenting. Install with <see cref="Attach"/>.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
@@ -102,7 +102,6 @@ public sealed class FrameRenderer : IDisposable
 
     private void DrawWorld(Scene scene, Camera camera, int width, int height)
     {
-        DrawRectangleGradientV(0, 0, width, height, camera.BackgroundTop.ToRl(), camera.BackgroundBottom.ToRl());
         _world.Draw(scene, camera, width, height);
         MeshDrawCalls = _world.DrawCalls;
     }

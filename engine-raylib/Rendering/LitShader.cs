@@ -9,7 +9,8 @@ namespace Hookline.Engine.Raylib.Rendering;
 /// and exponential-squared fog worked out per vertex.
 /// GLSL 330, which Mesa's software renderer runs. A software renderer pays for every branch of a shader
 /// on every pixel, so each pattern, with and without the outline, is a program of its own, built from the
-/// same source at start; uniform locations are looked up once.
+/// same source at start; uniform locations are looked up once. The texture is sampled only by the
+/// programs of textured surfaces, made at their first use (the game's surfaces carry none).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -67,7 +68,11 @@ internal sealed class LitShader : IDisposable
         #endif
         }
         void main() {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
         #if PATTERN != 0
             {
                 vec3 n = abs(fragLocalNormal);
@@ -93,10 +98,11 @@ internal sealed class LitShader : IDisposable
     /// <summary>Patterns the fragment source knows (0 is none).</summary>
     public const int Patterns = 7;
 
-    /// <summary>Programs: every pattern with and without the outline.</summary>
+    /// <summary>Untextured programs, readied at start: every pattern with and without the outline.</summary>
     public const int Variants = Patterns * 2;
 
     private readonly LitProgram[] _programs = new LitProgram[Variants];
+    private readonly LitProgram?[] _textured = new LitProgram?[Variants];
     private (Vector3 LightDir, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPos, Vector3 FogColor, float FogDensity) _scene;
     private int _sceneVersion;
 
@@ -104,8 +110,11 @@ internal sealed class LitShader : IDisposable
     {
         for (int pattern = 0; pattern < Patterns; pattern++)
             for (int outline = 0; outline < 2; outline++)
-                _programs[pattern * 2 + outline] = new LitProgram($"#version 330\n#define PATTERN {pattern}\n#define OUTLINE {outline}\n" + Fragment);
+                _programs[pattern * 2 + outline] = Build(pattern * 2 + outline, textured: false);
     }
+
+    private static LitProgram Build(int variant, bool textured) =>
+        new($"#version 330\n#define PATTERN {variant / 2}\n#define OUTLINE {variant % 2}\n#define TEXTURED {(textured ? 1 : 0)}\n" + Fragment);
 
     public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, float fogDensity)
     {
@@ -116,10 +125,11 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>The program for a surface, its uniforms set; a pattern outside the known ones draws none.</summary>
-    public Shader Use(Vector3 emission, bool lit, int pattern, Vector4 patternColor, float patternScale, Vector4 outline)
+    public Shader Use(bool textured, Vector3 emission, bool lit, int pattern, Vector4 patternColor, float patternScale, Vector4 outline)
     {
         if ((uint)pattern >= Patterns) pattern = 0;
-        var program = _programs[pattern * 2 + (outline.W > 0f ? 1 : 0)];
+        int variant = pattern * 2 + (outline.W > 0f ? 1 : 0);
+        var program = textured ? _textured[variant] ??= Build(variant, textured: true) : _programs[variant];
         program.SetScene(_sceneVersion, _scene);
         program.SetSurface(emission, lit, patternColor, patternScale, outline);
         return program.Shader;
@@ -131,6 +141,7 @@ internal sealed class LitShader : IDisposable
     public void Dispose()
     {
         foreach (var program in _programs) program.Dispose();
+        foreach (var program in _textured) program?.Dispose();
     }
 
     /// <summary>One compiled variant and the uniform values it was last sent.</summary>

@@ -10,9 +10,11 @@ using RlMaterial = Raylib_cs.Material;
 namespace Hookline.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The 3D pass: walks the scene's live renderers, draws opaque meshes and ropes with the lit shader, then
-/// blended ones (transparent materials, particles) in sorting order, farthest first. Uses the camera's own
-/// view and projection matrices so what is drawn matches the camera's screen mappings.
+/// The 3D pass: walks the scene's live renderers, draws opaque meshes nearest first and ropes with the lit
+/// shader, then the camera's background gradient behind them, then blended ones (transparent materials,
+/// particles) in sorting order, farthest first. Uses the camera's own view and projection matrices so what
+/// is drawn matches the camera's screen mappings. A software rasteriser's cost is the pixels it shades:
+/// drawing near to far and the sky last lets the depth test drop what is hidden before it is shaded.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -29,11 +31,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<LineRenderer, RopeMesh> _ropes = new();
     private readonly List<LineRenderer> _staleRopes = new();
     private readonly RenderQueue _queue = new();
+    private readonly NearestFirst<MeshDraw> _nearFirst = new();
+    private readonly FlatShader _flat = new();
+    private readonly int _flatColour;
     private readonly Texture2D _white;
     private RlMaterial _material;
-    private readonly Shader _flatShader;
     private Vector3 _cameraPosition;
-    private Matrix4x4 _viewProjection;
+    private Matrix4x4 _view, _projection, _viewProjection;
     private long _frame;
     private readonly Raylib_cs.Mesh _probe = GenMeshPlane(0.01f, 0.01f, 1, 1);
     private int _prepared;
@@ -42,7 +46,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _textures = textures;
         _material = LoadMaterialDefault();
-        _flatShader = _material.Shader;
+        _flatColour = GetShaderLocation(_flat.Shader, "colDiffuse");
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
@@ -77,10 +81,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float alpha = scene.PhysicsInterpolation;
         _queue.Build(scene, _cameraPosition);
         var opaque = _queue.Opaque;
-        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i], alpha);
+        _nearFirst.Clear();
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            if (opaque[i] is not MeshRenderer mr) DrawOne(opaque[i], alpha);
+            else if (Place(mr, alpha, out var draw)) _nearFirst.Add(draw, draw.Depth);
+        }
+        for (int i = 0; i < _nearFirst.Count; i++) DrawParts(_nearFirst[i]);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        DrawSky(camera);
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         var blended = _queue.Blended;
@@ -99,6 +110,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         EndMode3D();
+        _nearFirst.Clear();
         _meshes.EndFrame();
         if (_frame % 300 == 0) DropStaleRopes();
     }
@@ -108,17 +120,47 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        var projection = camera.ProjectionMatrix(width / (float)Math.Max(1, height));
-        _viewProjection = camera.ViewMatrix * projection;
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        _projection = camera.ProjectionMatrix(width / (float)Math.Max(1, height));
+        _view = camera.ViewMatrix;
+        _viewProjection = _view * _projection;
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        SetCameraMatrices();
         Rlgl.EnableDepthTest();
     }
 
     /// <summary>Every lit program has been readied by <see cref="PrepareNextProgram"/>.</summary>
     public bool ProgramsPrepared => _prepared >= LitShader.Variants;
+
+    private void SetCameraMatrices()
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
+    }
+
+    // The gradient as a quad on the far plane in clip space: it only fills the pixels no surface covered
+    // (rlgl tests depth with less-or-equal, and the clear left the far value everywhere).
+    private void DrawSky(Camera camera)
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetShader(_flat.Shader.Id, _flat.Shader.Locs);
+        SetShaderValue(_flat.Shader, _flatColour, Vector4.One, ShaderUniformDataType.Vec4);
+        var top = camera.BackgroundTop.ToRl();
+        var bottom = camera.BackgroundBottom.ToRl();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        SetCameraMatrices();
+    }
 
     /// <summary>
     /// Readies the next lit program for the window's own picture, opaque and blended, with a draw behind
@@ -166,22 +208,38 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawMeshRenderer(MeshRenderer renderer, float alpha)
     {
+        if (Place(renderer, alpha, out var draw)) DrawParts(draw);
+    }
+
+    /// <summary>A mesh renderer's uploaded mesh and pose this frame; false when it has none or lies wholly off screen.</summary>
+    private bool Place(MeshRenderer renderer, float alpha, out MeshDraw draw)
+    {
+        draw = default;
         var mesh = renderer.SceneObject.GetComponent<MeshHolder>()?.Mesh;
-        if (mesh is null || mesh.VertexCount == 0) return;
+        if (mesh is null || mesh.VertexCount == 0) return false;
         var entry = _meshes.Get(mesh);
         var world = RenderPoses.WorldMatrix(renderer.Transform, alpha);
-        if (!ClipSpace.MayShow(entry.Min, entry.Max, world * _viewProjection))
+        var toClip = world * _viewProjection;
+        if (!ClipSpace.MayShow(entry.Min, entry.Max, toClip))
         {
             Culled++;
-            return;
+            return false;
         }
-        var transform = Matrix4x4.Transpose(world);
+        // The clip w of the bounds' centre is its depth in front of the camera.
+        float depth = Vector4.Transform(new Vector4((entry.Min + entry.Max) * 0.5f, 1f), toClip).W;
+        draw = new MeshDraw(renderer, entry, world, depth);
+        return true;
+    }
+
+    private void DrawParts(in MeshDraw draw)
+    {
+        var transform = Matrix4x4.Transpose(draw.World);
         // A mirroring transform (negative scale) turns the triangles' winding around: cull the other side.
-        bool mirrored = world.GetDeterminant() < 0f;
+        bool mirrored = draw.World.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        foreach (var (subMesh, gpu) in entry.Parts)
+        foreach (var (subMesh, gpu) in draw.Entry.Parts)
         {
-            ApplyMaterial(renderer.MaterialFor(subMesh));
+            ApplyMaterial(draw.Renderer.MaterialFor(subMesh));
             DrawMesh(gpu, _material, transform);
             DrawCalls++;
             Triangles += gpu.TriangleCount;
@@ -200,7 +258,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         rope.Update(points, line.Width);
         SetMaterial(line.Color, null);
-        _material.Shader = _shader.Use(Vector3.Zero, line.Lit, 0, Vector4.Zero, 1f, Vector4.Zero);
+        _material.Shader = _shader.Use(textured: false, Vector3.Zero, line.Lit, 0, Vector4.Zero, 1f, Vector4.Zero);
         Rlgl.DisableBackfaceCulling();
         DrawMesh(rope.Gpu, _material, Matrix4x4.Identity);
         DrawCalls++;
@@ -212,8 +270,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void ApplyMaterial(EngineMaterial m)
     {
         SetMaterial(m.Color, m.Texture);
-        _material.Shader = m.IsFlat ? _flatShader
-            : _shader.Use(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), m.Lit, (int)m.Pattern, m.PatternColor.ToVector4(), m.PatternScale, m.Outline.ToVector4());
+        _material.Shader = m.IsFlat ? _flat.Shader
+            : _shader.Use(m.Texture is not null, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), m.Lit, (int)m.Pattern, m.PatternColor.ToVector4(), m.PatternScale, m.Outline.ToVector4());
     }
 
     private void SetMaterial(Color color, EngineTexture? texture)
@@ -233,6 +291,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>An opaque mesh renderer placed for this frame's draw.</summary>
+    private readonly record struct MeshDraw(MeshRenderer Renderer, MeshCache.Entry Entry, Matrix4x4 World, float Depth);
+
     public void Dispose()
     {
         foreach (var rope in _ropes.Values) rope.Dispose();
@@ -241,6 +302,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _particles.Dispose();
         UnloadMesh(_probe);
         _shader.Dispose();
+        _flat.Dispose();
         // The material's maps array is ours; its shader and textures are freed above.
         MemFree(_material.Maps);
     }
