@@ -26,14 +26,7 @@ internal sealed class FlatShader : IDisposable
         void main() { finalColor = fragColor * colDiffuse; }
         """;
 
-    public FlatShader()
-    {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
-        if (!IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The flat shader did not compile or link (see the raylib log above)");
-    }
-
-    public Shader Shader { get; }
+    public Shader Shader { get; } = ShaderProgram.Load(Vertex, Fragment, "flat");
 
     public void Dispose() => UnloadShader(Shader);
 }

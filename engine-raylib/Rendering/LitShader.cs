@@ -153,9 +153,7 @@ internal sealed class LitShader : IDisposable
 
         public LitProgram(string fragment)
         {
-            Shader = LoadShaderFromMemory(Vertex, fragment);
-            if (!IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
-                throw new InvalidOperationException("The lit shader did not compile or link (see the raylib log above)");
+            Shader = ShaderProgram.Load(Vertex, fragment, "lit");
             _lightDir = GetShaderLocation(Shader, "lightDir");
             _lightColor = GetShaderLocation(Shader, "lightColor");
             _ambient = GetShaderLocation(Shader, "ambientColor");
