@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Hookline.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The one 3D shader: directional light plus ambient, an emissive term, a material's pattern and outline,
-/// and exponential-squared fog worked out per vertex.
+/// The 3D shaders: the lit one (directional light plus ambient, an emissive term, a material's pattern and
+/// outline, and exponential-squared fog worked out per vertex) and a flat one.
 /// GLSL 330, which Mesa's software renderer runs. A software renderer pays for every branch of a shader
 /// on every pixel, so each pattern, with and without the outline, is a program of its own, built from the
 /// same source at start; uniform locations are looked up once. The texture is sampled only by the
@@ -95,6 +95,25 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // Plain colour for untextured flat surfaces (backdrop layers, the sky): raylib's default shader samples
+    // its white texture for every pixel, paid for on the largest areas of the picture. It works with mesh
+    // draws and with rlgl's own batch, whose attribute names these are.
+    private const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition; in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor * colDiffuse; }
+        """;
+
     /// <summary>Patterns the fragment source knows (0 is none).</summary>
     public const int Patterns = 7;
 
@@ -108,6 +127,8 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
+        Flat = ShaderProgram.Load(FlatVertex, FlatFragment, "flat");
+        FlatColour = GetShaderLocation(Flat, "colDiffuse");
         for (int pattern = 0; pattern < Patterns; pattern++)
             for (int outline = 0; outline < 2; outline++)
                 _programs[pattern * 2 + outline] = Build(pattern * 2 + outline, textured: false);
@@ -115,6 +136,11 @@ internal sealed class LitShader : IDisposable
 
     private static LitProgram Build(int variant, bool textured) =>
         new($"#version 330\n#define PATTERN {variant / 2}\n#define OUTLINE {variant % 2}\n#define TEXTURED {(textured ? 1 : 0)}\n" + Fragment);
+
+    /// <summary>The flat program: vertex colour times <c>colDiffuse</c> (at <see cref="FlatColour"/>), nothing else.</summary>
+    public Shader Flat { get; }
+
+    public int FlatColour { get; }
 
     public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, float fogDensity)
     {
@@ -142,6 +168,7 @@ internal sealed class LitShader : IDisposable
     {
         foreach (var program in _programs) program.Dispose();
         foreach (var program in _textured) program?.Dispose();
+        UnloadShader(Flat);
     }
 
     /// <summary>One compiled variant and the uniform values it was last sent.</summary>

@@ -32,8 +32,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<LineRenderer> _staleRopes = new();
     private readonly RenderQueue _queue = new();
     private readonly NearestFirst<MeshDraw> _nearFirst = new();
-    private readonly FlatShader _flat = new();
-    private readonly int _flatColour;
     private readonly Texture2D _white;
     private RlMaterial _material;
     private Vector3 _cameraPosition;
@@ -46,7 +44,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _textures = textures;
         _material = LoadMaterialDefault();
-        _flatColour = GetShaderLocation(_flat.Shader, "colDiffuse");
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
@@ -144,8 +141,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.SetShader(_flat.Shader.Id, _flat.Shader.Locs);
-        SetShaderValue(_flat.Shader, _flatColour, Vector4.One, ShaderUniformDataType.Vec4);
+        var flat = _shader.Flat;
+        Rlgl.SetShader(flat.Id, flat.Locs);
+        SetShaderValue(flat, _shader.FlatColour, Vector4.One, ShaderUniformDataType.Vec4);
         var top = camera.BackgroundTop.ToRl();
         var bottom = camera.BackgroundBottom.ToRl();
         Rlgl.Begin(DrawMode.Quads);
@@ -270,7 +268,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void ApplyMaterial(EngineMaterial m)
     {
         SetMaterial(m.Color, m.Texture);
-        _material.Shader = m.IsFlat ? _flat.Shader
+        _material.Shader = m.IsFlat ? _shader.Flat
             : _shader.Use(m.Texture is not null, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), m.Lit, (int)m.Pattern, m.PatternColor.ToVector4(), m.PatternScale, m.Outline.ToVector4());
     }
 
@@ -302,7 +300,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _particles.Dispose();
         UnloadMesh(_probe);
         _shader.Dispose();
-        _flat.Dispose();
         // The material's maps array is ours; its shader and textures are freed above.
         MemFree(_material.Maps);
     }
