@@ -15,8 +15,14 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly DebugDrawer _debug = new();
-    private readonly WorldCache _idleWorld = new();
+    // The level behind a menu barely moves: redrawn at once when the camera moves, else every thirtieth
+    // frame (a second on a menu, ten in a window nobody looks at) for what moves in it.
+    private const int WorldRefreshFrames = 30;
+    private readonly CachedPicture _idleWorld = new(WorldRefreshFrames);
+    private readonly CachedPicture _idleFrame = new(int.MaxValue);
     private readonly UiFrameMemory _lastUi = new();
+    private (System.Numerics.Matrix4x4 View, float FieldOfView, Hookline.Engine.Rendering.Color Sky, Hookline.Engine.Rendering.Color Fog) _idleCamera;
+    private readonly bool _multisampled = IsWindowState(ConfigFlags.Msaa4xHint);
     private string? _screenshotPath;
     private const int PrepareAfterIdleFrames = 20;
     private int _idleFrames;
@@ -66,14 +72,21 @@ public sealed class FrameRenderer : IDisposable
         if (!idle)
         {
             _idleWorld.Invalidate();
+            _idleFrame.Invalidate();
             _lastUi.Forget();
         }
-        else if (LeaveStanding(scene, width, height))
+        else
         {
-            // The window keeps showing the last frame; raylib's input still has to be read once a frame.
-            _idleWorld.Skip();
-            PollInputEvents();
-            return;
+            _idleWorld.CountFrame();
+            var pose = (camera!.ViewMatrix, camera.FieldOfView, camera.BackgroundTop, camera.FogColor);
+            if (pose != _idleCamera) _idleWorld.Invalidate();
+            _idleCamera = pose;
+            if (LeaveStanding(scene, width, height))
+            {
+                // The window keeps showing the last frame; raylib's input still has to be read once a frame.
+                PollInputEvents();
+                return;
+            }
         }
         MeshDrawCalls = 0;
         BeginDrawing();
@@ -84,7 +97,7 @@ public sealed class FrameRenderer : IDisposable
             if (camera is not null) DrawWorld(scene, camera, width, height);
         }
         if (camera is not null && scene.DebugDraw.Enabled) _debug.Draw(scene.DebugDraw, camera, width, height);
-        _ui.Draw(scene.Ui, width, height);
+        if (!idle) _ui.Draw(scene.Ui, width, height);
         bool drewWorld = MeshDrawCalls > 0;
         Inventory = new FrameInventory(MeshDrawCalls, drewWorld ? _world.Triangles : 0, drewWorld ? _world.ParticleSystems : 0, drewWorld ? _world.Particles : 0, scene.Ui.Count);
         if (_screenshotPath is { } path) SaveScreenshot(path);
@@ -106,18 +119,44 @@ public sealed class FrameRenderer : IDisposable
         MeshDrawCalls = _world.DrawCalls;
     }
 
-    // Behind a menu the level is drawn from its cached picture, refreshed now and then; the picture covers the window, so no clear.
+    // Behind a menu the frame is composed in a picture of its own over the level's picture, and only the
+    // area where the UI changed is drawn again (a pulsing marker); the picture then covers the window, so no clear.
     private void DrawIdleWorld(Scene scene, Camera camera, int width, int height)
     {
-        if (_idleWorld.Stale(width, height))
+        bool worldDue = _idleWorld.Stale(width, height);
+        if (worldDue)
         {
             _idleWorld.BeginRedraw(width, height);
             DrawWorld(scene, camera, width, height);
             _idleWorld.EndRedraw();
         }
-        _idleWorld.Show();
+        var changed = worldDue || _idleFrame.Stale(width, height) ? null : _lastUi.Changed is { } c ? WholePixels(c).Intersect(new Rect(0, 0, width, height)) : (Rect?)null;
+        if (changed is { } area)
+        {
+            // The level's picture and the UI over it in exactly the same pixels.
+            _idleFrame.BeginUpdate();
+            var window = area.ToWindow(height);
+            BeginScissorMode((int)window.X, (int)window.Y, (int)window.Width, (int)window.Height);
+            _idleWorld.Show();
+            EndScissorMode();
+        }
+        else
+        {
+            _idleFrame.BeginRedraw(width, height);
+            _idleWorld.Show();
+        }
+        _ui.Draw(scene.Ui, width, height, changed);
+        _idleFrame.EndRedraw();
+        if (_multisampled) _idleFrame.Show();
+        else _idleFrame.CopyToWindow();
         // Once the menu is up and answering, not in the frames that bring it up.
         if (++_idleFrames > PrepareAfterIdleFrames) _world.PrepareNextProgram(camera, width, height);
+    }
+
+    private static Rect WholePixels(Rect r)
+    {
+        float x = float.Floor(r.X), y = float.Floor(r.Y);
+        return new Rect(x, y, float.Ceiling(r.XMax) - x, float.Ceiling(r.YMax) - y);
     }
 
     private void SaveScreenshot(string path)
@@ -148,6 +187,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _idleWorld.Dispose();
+        _idleFrame.Dispose();
         _world.Dispose();
         _textures.Dispose();
         _font.Dispose();

@@ -20,6 +20,8 @@ internal sealed class UiRenderer
     private readonly Rect[] _clips = new Rect[32];
     private int _clipDepth;
     private float _height;
+    private Rect _bound;
+    private bool _bounded;
 
     public UiRenderer(TextureCache textures, FontAtlases font)
     {
@@ -27,12 +29,16 @@ internal sealed class UiRenderer
         _font = font;
     }
 
-    public void Draw(UiDrawList list, int width, int height)
+    /// <summary>Draws <paramref name="list"/>; with <paramref name="bound"/> (bottom-left pixels) nothing outside it is touched.</summary>
+    public void Draw(UiDrawList list, int width, int height, Rect? bound = null)
     {
         _height = height;
         _clipDepth = 0;
+        _bounded = bound is not null;
+        _bound = bound?.Intersect(new Rect(0, 0, width, height)) ?? new Rect(0, 0, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        if (_bounded) ApplyClip(_bound);
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var c = ref list[i];
@@ -51,14 +57,14 @@ internal sealed class UiRenderer
                     DrawText(c);
                     break;
                 case UiCommandKind.PushClip:
-                    PushClip(c.Rect, width, height);
+                    PushClip(c.Rect);
                     break;
                 case UiCommandKind.PopClip:
                     PopClip();
                     break;
             }
         }
-        if (_clipDepth > 0) EndScissorMode();
+        if (_clipDepth > 0 || _bounded) EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -209,9 +215,9 @@ internal sealed class UiRenderer
         while (start < text.Length);
     }
 
-    private void PushClip(Rect rect, int width, int height)
+    private void PushClip(Rect rect)
     {
-        var clip = _clipDepth == 0 ? rect.Intersect(new Rect(0, 0, width, height)) : rect.Intersect(_clips[_clipDepth - 1]);
+        var clip = _clipDepth == 0 ? rect.Intersect(_bound) : rect.Intersect(_clips[_clipDepth - 1]);
         if (_clipDepth < _clips.Length) _clips[_clipDepth] = clip;
         _clipDepth++;
         ApplyClip(clip);
@@ -221,7 +227,11 @@ internal sealed class UiRenderer
     {
         if (_clipDepth == 0) return;
         _clipDepth--;
-        if (_clipDepth == 0) EndScissorMode();
+        if (_clipDepth == 0)
+        {
+            if (_bounded) ApplyClip(_bound);
+            else EndScissorMode();
+        }
         else ApplyClip(_clips[Math.Min(_clipDepth, _clips.Length) - 1]);
     }
 

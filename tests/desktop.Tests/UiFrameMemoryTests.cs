@@ -46,6 +46,31 @@ public sealed class UiFrameMemoryTests
     }
 
     [Fact]
+    public void A_changed_shape_or_image_is_confined_to_where_it_was_and_is_and_a_changed_text_is_not()
+    {
+        var memory = new UiFrameMemory();
+        var ui = new UiDrawList();
+        Menu(ui);
+        memory.Repeats(ui);
+
+        Menu(ui, iconSize: 44f);
+        Assert.False(memory.Repeats(ui));
+        var area = Assert.NotNull(memory.Changed);
+        // The icon at 40 and at 44 pixels, both inside; the panel and the label outside.
+        Assert.True(area.X <= 220f && area.Y <= 20f && area.XMax >= 264f && area.YMax >= 64f, area.ToString());
+        Assert.True(area.X > 210f, area.ToString());
+
+        Menu(ui, iconSize: 44f, panel: new Color(0.3f, 0.3f, 0.5f));
+        Assert.False(memory.Repeats(ui));
+        area = Assert.NotNull(memory.Changed);
+        Assert.True(area.X <= 10f && area.XMax >= 210f, "the panel joins the area: " + area);
+
+        Menu(ui, label: "Continue");
+        Assert.False(memory.Repeats(ui));
+        Assert.Null(memory.Changed);
+    }
+
+    [Fact]
     public void A_texture_rewritten_in_place_counts_as_new()
     {
         var memory = new UiFrameMemory();
