@@ -56,7 +56,9 @@ public static class SceneryBuilder
         return Color.Lerp(theme.fog, colour, float.Exp(-d * d)) with { A = colour.A };
     }
 
-    // The top edge of the layer as a polyline, then a band down to the base under it.
+    // The top edge of the layer as a polyline, then a band down to the base under it: one wide quad below
+    // the edge's lowest point and a short column per edge segment above it. Tall thin columns down to the
+    // base would cost a software rasteriser a run of half-covered blocks along every diagonal, all the way down.
     private static Mesh Silhouette(SceneryShape shape, Random random, float fromX, float toX, float height, float step, float depth)
     {
         var top = new List<Vector2>();
@@ -67,14 +69,23 @@ public static class SceneryBuilder
             case SceneryShape.Spires: Peaks(top, random, fromX, toX, height, step, flatTop: 0f); break;
             default: Peaks(top, random, fromX, toX, height, step, flatTop: 0.28f); break;
         }
+        float lowest = top[0].Y;
+        foreach (var point in top) lowest = float.Min(lowest, point.Y);
+        // The columns reach a little into the wide quad so no seam of sky shows between them.
+        float columnsFrom = float.Max(Base, lowest - 1f);
         var b = new MeshBuilder();
         var normal = -Vector3.UnitZ;
+        b.AddQuad(
+            b.AddVertex(new Vector3(top[0].X, Base, depth), normal, Vector2.Zero),
+            b.AddVertex(new Vector3(top[^1].X, Base, depth), normal, Vector2.Zero),
+            b.AddVertex(new Vector3(top[^1].X, lowest, depth), normal, Vector2.Zero),
+            b.AddVertex(new Vector3(top[0].X, lowest, depth), normal, Vector2.Zero));
         for (int i = 0; i + 1 < top.Count; i++)
         {
             var p = top[i];
             var q = top[i + 1];
-            int a = b.AddVertex(new Vector3(p.X, Base, depth), normal, Vector2.Zero);
-            int c = b.AddVertex(new Vector3(q.X, Base, depth), normal, Vector2.Zero);
+            int a = b.AddVertex(new Vector3(p.X, columnsFrom, depth), normal, Vector2.Zero);
+            int c = b.AddVertex(new Vector3(q.X, columnsFrom, depth), normal, Vector2.Zero);
             int d = b.AddVertex(new Vector3(q.X, q.Y, depth), normal, Vector2.Zero);
             int e = b.AddVertex(new Vector3(p.X, p.Y, depth), normal, Vector2.Zero);
             b.AddQuad(a, c, d, e);
