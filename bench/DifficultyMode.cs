@@ -14,7 +14,7 @@ public sealed class DifficultyMode : IBenchMode
 
     public string Name => "difficulty";
 
-    public string Description => "the novice model plays each level once per seed [--seeds N] [--first-seed S] [--levels N] [--jobs J] [--player novice|bot] [--mode grapple|2d|chain|chain2d] [--per-level 1] [--per-section 1]: won share and deaths per attempt by band";
+    public string Description => "the novice model plays each level once per seed [--seeds N] [--first-seed S] [--levels N] [--jobs J] [--player novice|bot] [--mode grapple|2d|chain|chain2d|hinges] [--per-level 1] [--per-section 1]: won share and deaths per attempt by band";
 
     public int Run(string[] args)
     {

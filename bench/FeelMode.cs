@@ -12,7 +12,7 @@ public sealed class FeelMode : IBenchMode
 {
     public string Name => "feel";
 
-    public string Description => "feel figures of the novice model and the full bot [--seeds N] [--levels N] [--jobs J] [--window WxH] [--mode grapple|2d|chain|chain2d]: rope sweep, still share, framed share, release speed kept, clicks";
+    public string Description => "feel figures of the novice model and the full bot [--seeds N] [--levels N] [--jobs J] [--window WxH] [--mode grapple|2d|chain|chain2d|hinges]: rope sweep, still share, framed share, release speed kept, clicks";
 
     public int Run(string[] args)
     {

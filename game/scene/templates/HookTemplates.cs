@@ -19,8 +19,12 @@ public static class HookTemplates
     /// <summary>A node is light against the avatar's 1 kg, so the chain hangs from it rather than drags it.</summary>
     private const float NodeMass = 0.1f;
 
-    /// <summary>Spring nodes: stiff enough that a hanging avatar stretches a link by a few centimetres.</summary>
-    private const float NodeSpring = 250f;
+    /// <summary>
+    /// Spring nodes: a hanging avatar stretches a link by a centimetre or two, and the links the flying hook
+    /// drew out throw the avatar on briskly when it arrives (softer, the chain's long springs in series
+    /// slung it about too loosely for the bot to keep clear of blades).
+    /// </summary>
+    private const float NodeSpring = 500f;
 
     private const float NodeDamper = 2f;
 
