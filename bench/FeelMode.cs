@@ -12,19 +12,19 @@ public sealed class FeelMode : IBenchMode
 {
     public string Name => "feel";
 
-    public string Description => "feel figures of the novice model and the full bot [--seeds N] [--levels N] [--jobs J] [--window WxH] [--mode grapple|2d|chain|chain2d|hinges]: rope sweep, still share, framed share, release speed kept, clicks";
+    public string Description => "feel figures of the novice model and the full bot [--seeds N] [--from L] [--levels N] [--jobs J] [--window WxH] [--mode grapple|2d|chain|chain2d|hinges] [--sections K]: rope sweep, still share, framed share, release speed kept, clicks";
 
     public int Run(string[] args)
     {
         var options = BenchOptions.Parse(args);
         BenchGame.UseMode(options);
-        int levels = options.Int("--levels", 30);
+        int levels = options.Int("--levels", 30), from = options.Int("--from", 1);
         var window = options.Text("--window", "540x960").Split('x');
         int width = int.Parse(window[0], CultureInfo.InvariantCulture), height = int.Parse(window[1], CultureInfo.InvariantCulture);
         if (options.Int(SeedJobs.OneSeed, -1) is var one and >= 0)
         {
             var meter = new SwingMeter(width, height);
-            var clicks = new LevelAttempts { Seed = one, Levels = levels, Novice = options.Text("--player", "novice") != "bot", Width = width, Height = height, OnPlayFrame = meter.Observe }
+            var clicks = new LevelAttempts { Seed = one, First = from - 1, Levels = levels, Novice = options.Text("--player", "novice") != "bot", Width = width, Height = height, OnPlayFrame = meter.Observe }
                 .Run(_ => { });
             meter.Print(Console.Out);
             Console.WriteLine($"clicks {clicks.Plugged} {clicks.NoGrab} {clicks.Nothing}");
@@ -34,8 +34,9 @@ public sealed class FeelMode : IBenchMode
         foreach (var player in new[] { "novice", "bot" })
         {
             var lines = SeedJobs.Run(Name, [.. args, "--player", player], Enumerable.Range(1, seeds), jobs);
-            Console.WriteLine($"{(player == "novice" ? "novice model" : "full bot")}, levels 1-{levels}, {seeds} seeds, {width}x{height}, mode {options.Text(PlayMode.Option, "grapple")}:");
+            Console.WriteLine($"{(player == "novice" ? "novice model" : "full bot")}, levels {from}-{levels}, {seeds} seeds, {width}x{height}, mode {options.Text(PlayMode.Option, "grapple")}:");
             Print(lines);
+            PrintPins(lines, options.Int("--sections", 0));
         }
         return 0;
     }
@@ -58,6 +59,18 @@ public sealed class FeelMode : IBenchMode
         Console.WriteLine(string.Create(c, $"release speed kept {Median(kept):0.00}"));
         Console.WriteLine(string.Create(c, $"({sweeps.Count} plugs, {kept.Count} releases, {play / 60.0:0} s of play)"));
         ClickReport.Print(lines);
+    }
+
+    // The sections with the most nearly-still roped frames, each with the spot and anchor (in its own frame) it pins most.
+    private static void PrintPins(List<string> lines, int count)
+    {
+        if (count <= 0) return;
+        var pins = lines.Where(l => l.StartsWith("still ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
+        foreach (var section in pins.GroupBy(f => f[1]).OrderByDescending(g => g.Count()).Take(count))
+        {
+            var spot = section.GroupBy(f => $"({f[2]}, {f[3]}) roped to ({f[4]}, {f[5]})").OrderByDescending(g => g.Count()).First();
+            Console.WriteLine($"  still in {section.Key}: {section.Count()} frames, {spot.Count()} at {spot.Key}");
+        }
     }
 
     private static List<double> Values(List<string> lines, string prefix) =>

@@ -3,7 +3,7 @@ using Hookline.Engine;
 namespace Hookline.Bench;
 
 /// <summary>
-/// One seed's play of levels 0..count-1, one attempt each, by the novice model or the full bot: each
+/// One seed's play of levels First..Levels-1, one attempt each, by the novice model or the full bot: each
 /// attempt warms its level up from the start, plays until the level is won or its lives are gone (or
 /// <see cref="MaxSeconds"/> of game time pass, counted as lost), and is reported with the lives it cost.
 /// </summary>
@@ -13,6 +13,9 @@ public sealed class LevelAttempts
     public const double MaxSeconds = 120;
 
     public required int Seed { get; init; }
+
+    /// <summary>The first level played (0-based); levels First..Levels-1 are played.</summary>
+    public int First { get; init; }
 
     public required int Levels { get; init; }
 
@@ -46,7 +49,7 @@ public sealed class LevelAttempts
         }
         game.RunFrames(2);
         var inventory = game.World.Saved!.SavedData.inventory;
-        for (int level = 0; level < Levels; level++)
+        for (int level = First; level < Levels; level++)
         {
             inventory.SetCount(SavedDataTUType.LEVEL_IDX, level);
             game.World.App.Quit();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hookline.Engine;
 using Hookline.Engine.Physics;
 using Hookline.Engine.Rendering;
 
@@ -20,6 +21,9 @@ public sealed class SwingMeter
     public readonly List<double> Sweeps = new();
     public readonly List<double> ReleaseKept = new();
     public readonly List<float> RopedSpeeds = new();
+
+    /// <summary>Per roped frame: the section the avatar was in, and its place and the anchor's in that section's own frame.</summary>
+    public readonly List<(string Section, Vector3 Local, Vector3 Anchor)> RopedSpots = new();
     public int PlayFrames;
     public int FramedFrames;
 
@@ -57,6 +61,7 @@ public sealed class SwingMeter
             _angle = angle;
             _anchor = anchor;
             RopedSpeeds.Add(speed);
+            RopedSpots.Add(SpotIn(game.Core.CurrentSections, p, anchor));
         }
         _hooked = hooked;
         if (_sinceRelease >= 0 && ++_sinceRelease == ReleaseFrames)
@@ -81,7 +86,26 @@ public sealed class SwingMeter
         float median = speeds.Length > 0 ? speeds[speeds.Length / 2] : 0f;
         int still = speeds.Count(s => s < 0.1f * median);
         output.WriteLine(string.Create(c, $"roped {speeds.Length} {still}"));
+        for (int i = 0; i < RopedSpeeds.Count; i++)
+        {
+            if (RopedSpeeds[i] >= 0.1f * median) continue;
+            var (section, local, hook) = RopedSpots[i];
+            output.WriteLine(string.Create(c, $"still {section} {float.Round(local.X):0} {float.Round(local.Y):0} {float.Round(hook.X):0} {float.Round(hook.Y):0}"));
+        }
         output.WriteLine(string.Create(c, $"framed {PlayFrames} {FramedFrames}"));
+    }
+
+    // The section whose span along x holds the avatar, and the avatar's and anchor's places in its authored frame.
+    private static (string, Vector3, Vector3) SpotIn(List<Section> sections, Vector3 p, Vector3 anchor)
+    {
+        foreach (var section in sections)
+        {
+            if (!EngineObject.IsAlive(section) || section.startLevel is null || section.endLevel is null) continue;
+            float a = section.startLevel.Position.X, b = section.endLevel.Position.X;
+            if (p.X < Math.Min(a, b) || p.X > Math.Max(a, b)) continue;
+            return (section.SceneObject.Name.Replace(' ', '_'), section.Transform.InverseTransformPoint(p), section.Transform.InverseTransformPoint(anchor));
+        }
+        return ("none", p, anchor);
     }
 
     private void Release()

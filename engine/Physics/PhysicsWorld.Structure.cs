@@ -122,6 +122,7 @@ public sealed partial class PhysicsWorld
             host = _native.CreateRigidBody();
             NativeBodyCapacity.Reserve(host, NativeBodyCapacity.StaticContacts);
             host.MotionType = MotionType.Static;
+            host.Friction = _staticFriction;
             host.Position = PlanePosition(transform.Position);
             host.Orientation = PlaneRotation(transform.Rotation);
             frame = new ShapeFrame(Vector3.Zero, Quaternion.Identity, transform.LossyScale);

@@ -77,6 +77,25 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     /// <summary>Acceleration on every dynamic body that uses gravity, applied from the step it joins.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
+    /// <summary>
+    /// Coefficient of friction every fixed collider (one with no body of its own) brings to its contacts;
+    /// a contact takes the larger of its two sides' values. Jitter's own 0.2 unless set; a change reaches
+    /// the colliders already built.
+    /// </summary>
+    public float StaticFriction
+    {
+        get => _staticFriction;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Friction must be zero or more and finite");
+            _staticFriction = value;
+            foreach (var collider in _staticColliders)
+                if (collider.Host is { } host) host.Friction = value;
+        }
+    }
+
+    private float _staticFriction = 0.2f;
+
     /// <summary>Longest step the solver takes: each physics step is cut into enough sub-steps to stay within it.</summary>
     public float MaxSubstep { get; set; } = 1f / 60f;
 

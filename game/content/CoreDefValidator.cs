@@ -2,7 +2,7 @@ using Hookline.Engine.Content;
 using NIB.LoomToolkit;
 
 /// <summary>
-/// Checks at load what would otherwise fail in the middle of a run: no level or no section to draw,
+/// Checks at load what would otherwise fail in the middle of a run: a surface friction the physics refuses, no level or no section to draw,
 /// pools that cannot be drawn, section templates without their anchors. (Empty entries are refused
 /// by the reader already.)
 /// </summary>
@@ -10,6 +10,8 @@ internal static class CoreDefValidator
 {
     public static void Check(CoreDef core, ContentLocation at)
     {
+        float friction = core.player.surfaceFriction;
+        if (!(friction >= 0f) || !float.IsFinite(friction)) throw at.Member("player").Member("surfaceFriction").Error("must be zero or more and finite");
         var progression = core.progression;
         var progressionAt = at.Member("progression");
         if (progression.levels.Count == 0) throw progressionAt.Member("levels").Error("at least one level range is needed");

@@ -39,12 +39,22 @@ public sealed partial class CoreController
         CreateCurrentSection();
         if (ChosenAvatarTemplate?.GetComponent<RigidBody2D>() is not null)
             foreach (var section in CurrentSections) SectionColliders2D.AddTo(section);
+        SetSurfaceFriction();
         foreach (var section in CurrentSections) HitArea.AddTo(section.SceneObject);
         CurrentSection = CurrentSections.Count > 0 ? CurrentSections[0] : null;
         CreatePlayer();
         StartAtSection(StartSectionOfWarmup());
         CombineMeshes();
         if (CurrentPlayer is Player player) cam?.Setup(player);
+    }
+
+    // Read at every assembly, so a reloaded configuration's friction reaches the next level. Surfaces the
+    // level moves by code (lifts, sliders) keep their bodies' own friction, which carries the ball along.
+    private void SetSurfaceFriction()
+    {
+        if (Scene is not { } scene) return;
+        bool twoD = ChosenAvatarTemplate?.GetComponent<RigidBody2D>() is not null;
+        (twoD ? PhysicsWorld.For2D(scene) : PhysicsWorld.For(scene)).StaticFriction = RequiredCoreDef.player.surfaceFriction;
     }
 
     private Transform RequiredContainer => dynamicCont ?? throw new InvalidOperationException("CoreController " + Name + " has no dynamicCont");

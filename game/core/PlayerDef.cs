@@ -37,6 +37,12 @@ public sealed class PlayerDef
     public float minDistWhenHook;
     public float jointSpringWhenHook = 20f;
 
+    /// <summary>
+    /// Friction of the level's fixed surfaces (the ball brings none of its own). Jitter's own 0.2 unless set;
+    /// at 0 a rope pressing the ball into a face lets it slide off, round the edge, instead of pinning it.
+    /// </summary>
+    public float surfaceFriction = 0.2f;
+
     /// <summary>Node-chain rope: largest hook step toward its target per physics step.</summary>
     public float speedHookToTarget;
 

@@ -28,6 +28,43 @@ public sealed class ContactTests : IDisposable
         else Assert.Equal(0.6f, gap, 1e-4f);
     }
 
+    // A gripless ball pulled into a wall's face by a taut spring, as a rope to a hold beyond and a little above
+    // the wall does: the wall's friction alone decides whether it sticks there or slides up the face.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0f, true)]
+    [InlineData(0.5f, false)]
+    public void A_wall_face_holds_a_ball_pulled_into_it_only_by_its_friction(float? wallFriction, bool slides)
+    {
+        if (wallFriction is { } before) _p.World.StaticFriction = before;
+        _p.StaticBox("wall", new Vector3(1f, 0f, 0f), new Vector3(1f, 10f, 2f));
+        var ball = _p.Sphere("ball", new Vector3(0f, 0f, 0f));
+        ball.Friction = 0f;
+        ball.Frozen = FrozenAxes.PositionZ | FrozenAxes.Rotation;
+        var joint = ball.SceneObject.AddComponent<SpringJoint>();
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.ConnectedAnchor = new Vector3(8f, 1.5f, 0f);
+        joint.MaxDistance = 4f;
+        joint.Spring = 60f;
+
+        _p.Steps(50);
+
+        if (slides) Assert.True(ball.Position.Y > 0.2f, $"slid to {ball.Position.Y}");
+        else Assert.True(ball.Position.Y < 0.05f, $"held at {ball.Position.Y}");
+    }
+
+    [Fact]
+    public void A_changed_static_friction_reaches_the_colliders_already_built()
+    {
+        _p.StaticBox("wall", new Vector3(1f, 0f, 0f), new Vector3(1f, 10f, 2f));
+        _p.Steps(1);
+
+        _p.World.StaticFriction = 0f;
+
+        Assert.All(_p.World.Native.RigidBodies.Where(b => b.MotionType == Jitter2.Dynamics.MotionType.Static && b.Shapes.Count > 0), b => Assert.Equal(0f, b.Friction));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _p.World.StaticFriction = -0.1f);
+    }
+
     [Fact]
     public void A_box_dropped_on_mesh_ground_rests_on_its_triangles()
     {

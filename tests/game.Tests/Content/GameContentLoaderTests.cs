@@ -89,6 +89,7 @@ public sealed class GameContentLoaderTests : IDisposable
     [InlineData("""{ "progression": { "levels": [ { "randomDiffPool": [ { "element": 1, "weight": -2 } ] } ], "sections": [ "piece" ] } }""", "progression.levels[0].randomDiffPool", "the weights add up to less than 0")]
     [InlineData("""{ "progression": { "levels": [ {} ], "sections": [ "bare" ] } }""", "progression.sections[0]", "section template Bare has no endLevel anchor")]
     [InlineData("""{ "progression": { "levels": [ {} ], "sections": [ "piece" ], "initialSection": "plain" } }""", "progression.initialSection", "\"plain\" has no Section")]
+    [InlineData("""{ "player": { "surfaceFriction": -0.5 }, "progression": { "levels": [ {} ], "sections": [ "piece" ] } }""", "player.surfaceFriction", "must be zero or more and finite")]
     public void A_configuration_mistake_names_the_file_and_the_field(string core, string field, string problem)
     {
         _folder.Write("sections/bare.json", """{ "name": "Bare", "components": [ { "type": "Section", "startLevel": "." } ] }""");
