@@ -49,6 +49,12 @@ public sealed class SwingBot : AutoplayBot
     /// <summary>Speed the node chain reels the avatar in at, in world units per second (measured on the shipped links).</summary>
     public float chainReelSpeed = 4f;
 
+    /// <summary>
+    /// Room kept from dead zones with the node chain: its nodes' weight and the links' give throw the avatar
+    /// about more than the bot's one spring says.
+    /// </summary>
+    public float chainHazardMargin = 0.6f;
+
     /// <summary>Stiffness the bot gives a hinged chain's links, which hold as hard as the solver can.</summary>
     public float hingeLinkSpring = 2000f;
 
@@ -159,6 +165,7 @@ public sealed class SwingBot : AutoplayBot
         _predictor.InvMass = body.Mass > 0f ? 1f / body.Mass : 1f;
         _predictor.Drag = body.Drag;
         _predictor.bestOnTheWay = Chained(player);
+        _predictor.hazardMargin = Chained(player) ? chainHazardMargin : 0f;
         _predictor.solidMask = PhysicsLayers.All & ~(1 << player.SceneObject.Layer) & ~(1 << GameLayers.Avatar) & ~(1 << GameLayers.HookArea);
     }
 

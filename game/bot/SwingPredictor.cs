@@ -19,6 +19,9 @@ public sealed class SwingPredictor
     /// <summary>The avatar's radius: how close to a dead zone counts as touching it.</summary>
     public float radius = 0.55f;
 
+    /// <summary>Room kept from dead zones beyond the radius, for a rope the model follows less closely.</summary>
+    public float hazardMargin;
+
     /// <summary>Weight of the onward speed at the end, per world unit per second.</summary>
     public float speedWeight = 0.3f;
 
@@ -123,7 +126,7 @@ public sealed class SwingPredictor
     {
         var hazards = Survey!.Hazards;
         for (int i = 0; i < hazards.Count; i++)
-            if (hazards[i].Touches(p, radius)) return true;
+            if (hazards[i].Touches(p, radius + hazardMargin)) return true;
         return false;
     }
 
