@@ -36,7 +36,11 @@ public sealed class TemplateReader
         var pending = new List<(Component Component, JsonElement Json, ContentLocation At)>();
         var root = BuildObject(document.RootElement, null, file, "", pending);
         var reader = new ValueReader(_types, new PathResolver(root));
-        foreach (var (component, fields, at) in pending) reader.Populate(component, fields, at, ComponentKeys);
+        foreach (var (component, fields, at) in pending)
+        {
+            reader.Populate(component, fields, at, ComponentKeys);
+            if (component is IContentChecked checkedContent && checkedContent.Problem() is { } problem) throw at.Member(problem.Field).Error(problem.Problem);
+        }
         return root;
     }
 
