@@ -3,8 +3,9 @@ using System.Numerics;
 /// <summary>
 /// The rope as the bot models it: a spring toward a fixed anchor that acts only outside
 /// [<see cref="Min"/>, <see cref="Max"/>], with the same law as the joints the avatar gets. The grapple
-/// rope is one such joint; the node chain is its links in series, and while it reels it sets the
-/// avatar's velocity toward the anchor instead.
+/// rope is one such joint (its anchor fixed, or turning with a hinged hold's swing as the pull drives
+/// it); the node chain is its links in series, and while it reels it sets the avatar's velocity toward
+/// the anchor instead.
 /// </summary>
 public struct RopeModel
 {
@@ -50,17 +51,34 @@ public struct RopeModel
         return length < 1e-6f ? Vector3.Zero : d * (ReelSpeed / length);
     }
 
-    /// <summary>The velocity change of one step <paramref name="h"/> for a body of inverse mass <paramref name="invMass"/>.</summary>
-    public readonly Vector3 Impulse(Vector3 p, Vector3 v, float h, float invMass)
+    /// <summary>Whether the anchor sits on a hinged hold, whose <see cref="Swing"/> then carries it.</summary>
+    public bool Hinged;
+    public HingeSwing Swing;
+
+    /// <summary>The anchor's offset from the pivot at the hold's rest.</summary>
+    public Vector3 Grip;
+
+    /// <summary>Puts the anchor on <paramref name="hold"/> as it swings now.</summary>
+    public void On(HingedHold hold)
     {
-        var d = Flat(Anchor - p);
-        float length = d.Length();
-        float excess = length > Max ? length - Max : length < Min ? length - Min : 0f;
-        if (excess == 0f || length < 1e-6f) return Vector3.Zero;
-        var n = d / length;
-        float stretchRate = -Vector3.Dot(v, n);
-        return n * ((Spring * excess + Damper * stretchRate) * h * MassScale * invMass);
+        Hinged = true;
+        Swing = hold.Swing;
+        Grip = Swing.AtRest(Anchor);
     }
+
+    /// <summary>One step of the hold's swing under the rope's <paramref name="pull"/> on the avatar (the hold feels its opposite); the anchor follows.</summary>
+    public void Follow(Vector3 pull, Vector3 gravity, float h)
+    {
+        if (!Hinged) return;
+        Swing.Step(Anchor, -pull, gravity, h);
+        Anchor = Swing.Turned(Grip);
+    }
+
+    /// <summary>The velocity change of one step <paramref name="h"/> for a body of inverse mass <paramref name="invMass"/>.</summary>
+    public readonly Vector3 Impulse(Vector3 p, Vector3 v, float h, float invMass) => Pull(p, v) * (h * invMass);
+
+    /// <summary>The force on the avatar at <paramref name="p"/> moving at <paramref name="v"/>.</summary>
+    public readonly Vector3 Pull(Vector3 p, Vector3 v) => RopePull.Force(p, v, Anchor, Min, Max, Spring, Damper, MassScale);
 
     private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0f);
 }

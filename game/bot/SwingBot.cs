@@ -193,7 +193,11 @@ public sealed class SwingBot : AutoplayBot
         float arriving = 0f;
         if (chained) HeldChain(player, p, out current, out coming, out arriving);
         else if (rope?.joint is { } joint && player.ropeActive)
-            current = new RopeModel { Anchor = rope.grapplePoint, Min = joint.MinDistance, Max = joint.MaxDistance, Spring = joint.Spring, Damper = joint.Damper, MassScale = joint.MassScale };
+        {
+            var grapple = new RopeModel { Anchor = rope.grapplePoint, Min = joint.MinDistance, Max = joint.MaxDistance, Spring = joint.Spring, Damper = joint.Damper, MassScale = joint.MassScale };
+            if (rope.hinge is { } swinging && rope.Pulls) grapple.On(swinging);
+            current = grapple;
+        }
         var held = current ?? coming;
         float keep = stuck ? float.NegativeInfinity : _predictor.Score(p, v, current, arriving, coming, 0f);
         float best = float.NegativeInfinity;
@@ -212,7 +216,7 @@ public sealed class SwingBot : AutoplayBot
             if (!Lands(player, cam, world, tap2, p, out var anchor, out var hit)) continue;
             if (stuck && (held is { } h && Flat(h.Anchor - anchor).Length() < 1f || _failed.Contains(hit)
                 || pullAway && Vector3.Dot(Vector3.Normalize(anchor - p), free) < 0.2f)) continue;
-            float score = hold.IsWin ? float.MaxValue : chained ? ScoreChainThrow(p, v, anchor, player.ropeActive) : ScoreThrow(def, p, v, head, anchor);
+            float score = hold.IsWin ? float.MaxValue : chained ? ScoreChainThrow(p, v, anchor, player.ropeActive) : ScoreThrow(def, p, v, head, anchor, hit.SceneObject.GetComponentInAncestors<HingedHold>());
             if (score <= best) continue;
             best = score;
             screen = tap2;
@@ -296,7 +300,7 @@ public sealed class SwingBot : AutoplayBot
         return away;
     }
 
-    private float ScoreThrow(PlayerDef def, Vector3 p, Vector3 v, Vector3 head, Vector3 anchor)
+    private float ScoreThrow(PlayerDef def, Vector3 p, Vector3 v, Vector3 head, Vector3 anchor, HingedHold? hinge)
     {
         float d = Vector3.Distance(p, anchor);
         var flying = new RopeModel { Anchor = anchor, Min = 0.25f * d, Max = 0.8f * d, Spring = def.initJointSpring, Damper = def.initJointDamper, MassScale = def.initJointmassScale };
@@ -304,6 +308,7 @@ public sealed class SwingBot : AutoplayBot
         plugged.Max = flying.Max / def.divideMaxDistWhenHook;
         plugged.Min = def.minDistWhenHook;
         plugged.Spring = def.jointSpringWhenHook;
+        if (hinge is not null) plugged.On(hinge);
         return _predictor.Score(p, v, flying, FlightSeconds(def, head, anchor), plugged, def.forceGotToHook);
     }
 

@@ -79,7 +79,16 @@ public sealed class SwingPredictor
             {
                 reeling = reeling && r.Reels(p);
                 if (reeling) v = r.ReelVelocity(p);
-                else v += r.Impulse(p, v, step, InvMass);
+                else
+                {
+                    var pull = r.Pull(p, v);
+                    v += pull * (step * InvMass);
+                    if (r.Hinged)
+                    {
+                        r.Follow(pull, Gravity, step);
+                        rope = r;
+                    }
+                }
             }
             if (Drag > 0f) v *= Math.Max(0f, 1f - Drag * step);
             var next = p + v * step;

@@ -14,6 +14,8 @@ public sealed partial class Player
 
     [NotCopied] private bool _thrown;
     [NotCopied] private Vector3? _blockedAt;
+    // The hinged hold the last throw aims at, if any: a re-aim throws later, from the kept point.
+    [NotCopied] private HingedHold? _aimedHinge;
 
     private void Aim(Vector2 screenPoint)
     {
@@ -51,10 +53,10 @@ public sealed partial class Player
         {
             _blockedAt = obstacle.Point;
             if (Def.ifObstacleHookAhead) HookAhead(obstacle.Point, dir);
-            else Throw(obstacle.Point, true);
+            else Throw(obstacle.Point, true, null);
             return;
         }
-        Throw(p, noTarget is not null);
+        Throw(p, noTarget is not null, hit.Collider);
     }
 
     /// <summary>
@@ -103,7 +105,7 @@ public sealed partial class Player
         {
             if (Cast(probe + Vector3.UnitZ, Vector3.UnitZ, TouchRayLength, playerLayerMask, out var wall) && Find<TargetHook>(wall.Collider) is not null)
             {
-                Throw(HitArea.PointOn(wall), false);
+                Throw(HitArea.PointOn(wall), false, wall.Collider);
                 return;
             }
             probe -= dir * step;
@@ -122,13 +124,14 @@ public sealed partial class Player
         var d = Vector3.Normalize(aim.Point - c);
         var probeDir = Vector3.Normalize(new Vector3(d.X, d.Y, posZ));
         if (!Cast(c, probeDir, Def.checkMaxDistRaycastGrab, playerLayerMask, out var grab) || Find<TargetHook>(grab.Collider) is null) return;
-        Throw(HitArea.PointOn(grab), false);
+        Throw(HitArea.PointOn(grab), false, grab.Collider);
     }
 
     // A touch that found something to throw at: listeners (the novice model's click count) hear of it first.
-    private void Throw(Vector3 point, bool noGrab)
+    private void Throw(Vector3 point, bool noGrab, PhysicsCollider? on)
     {
         _thrown = true;
+        _aimedHinge = on is null ? null : Find<HingedHold>(on);
         onThrow?.Invoke(point, noGrab);
         HookRope(point, noGrab);
     }

@@ -34,7 +34,7 @@ public sealed partial class Player
     }
 
     public void StartGrabRigid(Vector3 hitPosition, bool noGrab) =>
-        hookRigid?.Init(this, new Vector3(hitPosition.X, hitPosition.Y, 0f), noGrab);
+        hookRigid?.Init(this, new Vector3(hitPosition.X, hitPosition.Y, 0f), noGrab, _aimedHinge);
 
     /// <summary>
     /// Takes the rope back. A node-chain rope goes at once; the grapple rope first retracts, then calls

@@ -43,6 +43,8 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
     [NotCopied] public SceneObject? visualGrab;
     [NotCopied] public Animator? animGrab;
     [NotCopied] public bool noGrab;
+    /// <summary>The hinged hold this throw plugs into, whose swing the anchor then follows.</summary>
+    [NotCopied] public HingedHold? hinge;
     [NotCopied] public bool needHook;
     [NotCopied] public bool waitGrab;
     [NotCopied] public Vector3 posDeleting;
@@ -55,9 +57,10 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
     private PlayerDef Def => CoreDef?.player ?? throw new InvalidOperationException("The CoreDefProvider above " + Name + " has no coreDef");
 
     /// <summary>Throws at <paramref name="destiny"/>: the spring acts at once while the head is still flying.</summary>
-    public void Init(Player p, Vector3 destiny, bool noGrab)
+    public void Init(Player p, Vector3 destiny, bool noGrab, HingedHold? on = null)
     {
         RemoveJoint();
+        hinge = noGrab ? null : on;
         if (visualGrab is null && visualGrabPrefab is not null) CreateHead(p);
         this.noGrab = noGrab;
         needHook = false;
@@ -104,10 +107,23 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
     /// <summary>Re-anchors the rope at the win zone's end point.</summary>
     public void MoveEnding(Vector3 pos)
     {
-        grapplePoint = pos;
-        if (joint is not null) AnchorInWorld(joint, pos);
+        MoveAnchor(pos);
         if (visualGrab is not null) visualGrab.Transform.Position = pos;
     }
+
+    /// <summary>Moves the anchor the joint holds (a hinged hold carrying it); the plugged head follows it when drawn.</summary>
+    public void MoveAnchor(Vector3 pos)
+    {
+        grapplePoint = pos;
+        if (joint is not null) AnchorInWorld(joint, pos);
+    }
+
+    /// <summary>Whether the plugged rope holds the avatar now, so it pulls on its anchor.</summary>
+    public bool Pulls => joint is { Enabled: true } && needHook && !isDeleting;
+
+    /// <summary>The force the rope pulls the avatar at <paramref name="p"/> moving at <paramref name="v"/> with; the anchor feels its opposite.</summary>
+    public Vector3 PullOn(Vector3 p, Vector3 v) =>
+        joint is null ? Vector3.Zero : RopePull.Force(p, v, grapplePoint, joint.MinDistance, joint.MaxDistance, joint.Spring, joint.Damper, joint.MassScale);
 
     public bool IsGrappling() => joint is not null;
 
@@ -195,6 +211,7 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
             joint.MinDistance = def.minDistWhenHook;
             joint.Spring = def.jointSpringWhenHook;
         }
+        hinge?.Grab(this);
         player!.GoToTheHook(currentGrapplePosition);
     }
 
@@ -254,6 +271,8 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
 
     private void RemoveJoint()
     {
+        hinge?.Release(this);
+        hinge = null;
         if (joint is null) return;
         // Off now, so the physics steps left in this frame no longer feel it; kept for the next throw,
         // so that throwing in play makes no garbage.
