@@ -43,6 +43,14 @@ public static class SynthesizedSounds
         Add(b, Wave.Noise, 0f, 0.025f, 0f, 0f, 0.3f, 120f, seed: 7);
     }, peak: 0.6f));
 
+    // A chain of targets paid: a quick run up B5 E6 G#6 B6, brighter than a single coin.
+    private static readonly Lazy<AudioClip> s_chain = new(() => Clip("chain", 0.5f, b =>
+    {
+        int[] notes = { 14, 19, 23, 26 };
+        for (int i = 0; i < notes.Length; i++) Add(b, Wave.Triangle, i * 0.07f, 0.2f, Note(notes[i]), Note(notes[i]), 0.55f, 7f);
+        Add(b, Wave.Sine, 0.21f, 0.29f, Note(38), Note(38), 0.1f, 10f);
+    }, peak: 0.6f));
+
     // A section passed: E5 then A5, a small step up.
     private static readonly Lazy<AudioClip> s_section = new(() => Clip("section", 0.4f, b =>
     {
@@ -77,6 +85,7 @@ public static class SynthesizedSounds
     public static AudioClip Plug => s_plug.Value;
     public static AudioClip Bounce => s_bounce.Value;
     public static AudioClip Coin => s_coin.Value;
+    public static AudioClip Chain => s_chain.Value;
     public static AudioClip Miss => s_miss.Value;
     public static AudioClip Thump => s_thump.Value;
     public static AudioClip Section => s_section.Value;

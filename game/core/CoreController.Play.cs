@@ -25,11 +25,21 @@ public sealed partial class CoreController
     {
         scoreController?.IncScore(1, target.Transform, ScoreController.ScoreType.DEFAULT_SCORE);
         currenciesController.WinCurrency(1, target.Transform);
+        PayChain(target);
         if (CurrentSection is null) return;
         CurrentSection.SceneObject.GetComponentsInDescendants(_targetsLeft);
         int standing = _targetsLeft.Count;
         _targetsLeft.Clear();
         if (standing <= 1) EndSection();
+    }
+
+    // A chain of targets taken whole within one throw pays its bonus on top, the same way.
+    private void PayChain(SampleTarget target)
+    {
+        if (target.SceneObject.GetComponentInAncestors<TargetChain>() is not { } chain) return;
+        if (!chain.Take(target, (CurrentPlayer as Player)?.throws ?? 0, ReadGameTime())) return;
+        scoreController?.IncScore(chain.bonus, target.Transform, ScoreController.ScoreType.DEFAULT_SCORE);
+        currenciesController.WinCurrency(chain.bonus, target.Transform);
     }
 
     // Every frame of play: the section is complete once the avatar crosses the plane through its end

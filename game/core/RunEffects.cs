@@ -4,8 +4,8 @@ using NIB.LoomToolkit;
 /// <summary>
 /// The effects of a run that no piece of it plays by itself: a hit on the avatar (a flash, a small shake,
 /// a stop of a few frames), its death (the same, bigger, then a moment of slow motion before the
-/// game-over screen), a section passed, the win confetti, and the collect effect of every target of a
-/// freshly built level.
+/// game-over screen), a section passed, the win confetti, and the collect effect of every target (and the bonus effect of every
+/// chain of them) of a freshly built level.
 /// </summary>
 public sealed class RunEffects : Component
 {
@@ -24,9 +24,11 @@ public sealed class RunEffects : Component
     public FX? fxDeath;
     public FX? fxWin;
     public FX? fxCollect;
+    public FX? fxChain;
     public FX? fxSection;
 
     [NotCopied] private readonly List<SampleTarget> _targets = new();
+    [NotCopied] private readonly List<TargetChain> _chains = new();
     [NotCopied] private int _damage;
 
     protected override void OnCreate()
@@ -65,6 +67,9 @@ public sealed class RunEffects : Component
             _targets.Clear();
             section.SceneObject.GetComponentsInDescendants(_targets, includeInactive: true);
             foreach (var target in _targets) target.fxCollect ??= fxCollect;
+            _chains.Clear();
+            section.SceneObject.GetComponentsInDescendants(_chains, includeInactive: true);
+            foreach (var chain in _chains) chain.fxBonus ??= fxChain;
         }
     }
 

@@ -131,6 +131,7 @@ public sealed partial class Player
     private void Throw(Vector3 point, bool noGrab, PhysicsCollider? on)
     {
         _thrown = true;
+        throws++;
         _aimedHinge = on is null ? null : Find<HingedHold>(on);
         onThrow?.Invoke(point, noGrab);
         HookRope(point, noGrab);

@@ -56,6 +56,9 @@ public sealed partial class Player : CoreBehaviour, ICoreAvatar
     /// <summary>Times <see cref="GoToTheHook"/> set the avatar's velocity: a jump in speed that no collision made.</summary>
     [NotCopied] public int pulls;
 
+    /// <summary>Throws made so far: a chain of targets must be taken within one.</summary>
+    [NotCopied] public int throws;
+
     /// <summary>A touch aimed a throw: the aim point and whether it is a no-grab throw. A touch that finds nothing raises nothing.</summary>
     public event Action<Vector3, bool>? onThrow;
 

@@ -53,6 +53,7 @@ public static class GameSceneBuilder
             e.fxDeath = EffectTemplates.Death();
             e.fxWin = EffectTemplates.Confetti();
             e.fxCollect = EffectTemplates.Collect();
+            e.fxChain = EffectTemplates.Chain();
             e.fxSection = EffectTemplates.Section();
         });
         Create<HookCursor>(scene, "Hook Cursor", c => c.core = core);

@@ -49,6 +49,9 @@ public static class EffectTemplates
     /// <summary>A target collected: a golden ring of sparkles and a coin.</summary>
     public static FX Collect() => Themed("fx-collect", SurfaceKind.Target, 18, 3.5f, 0.5f, SynthesizedSounds.Coin, "", maxPerSecond: 12f);
 
+    /// <summary>A chain of targets paid: a wide golden burst and a bright run of notes.</summary>
+    public static FX Chain() => Themed("fx-chain", SurfaceKind.Target, 40, 6f, 0.8f, SynthesizedSounds.Chain, "", maxPerSecond: 3f);
+
     /// <summary>A section passed: a green-gold burst around the avatar and a two-note step up.</summary>
     public static FX Section() => Build("fx-section", EffectPalette.Section, 24, 5f, 0.6f, SynthesizedSounds.Section, "", maxPerSecond: 2f);
 
