@@ -19,6 +19,9 @@ public sealed class LevelSurvey
     /// <summary>Every bounce pad and wind zone of the level, as it stands now.</summary>
     public readonly List<Push> Pushes = new();
 
+    /// <summary>The links still standing of every target chain that can still pay.</summary>
+    public readonly List<Vector3> ChainLinks = new();
+
     /// <summary>Every grabbable box of the level but the win zone, as it stands now.</summary>
     public readonly List<BoxCollider> Surfaces = new();
 
@@ -30,6 +33,7 @@ public sealed class LevelSurvey
     private readonly List<WinZone> _wins = new();
     private readonly List<BouncePad> _pads = new();
     private readonly List<WindZone> _winds = new();
+    private readonly List<TargetChain> _chains = new();
     private readonly List<Vector3> _anchors = new();
     private readonly List<float> _distances = new();
 
@@ -39,6 +43,7 @@ public sealed class LevelSurvey
         Holds.Clear();
         Hazards.Clear();
         Pushes.Clear();
+        ChainLinks.Clear();
         Surfaces.Clear();
         Wins.Clear();
         _anchors.Clear();
@@ -130,6 +135,14 @@ public sealed class LevelSurvey
         foreach (var wind in _winds)
             if (wind.IsActiveAndEnabled && wind.SceneObject.GetComponentInDescendants<BoxCollider>() is { } box)
                 Pushes.Add(new Push(Box(box), wind.WorldPush, Vector3.Zero, 0f));
+        _chains.Clear();
+        root.GetComponentsInDescendants(_chains);
+        foreach (var chain in _chains)
+        {
+            if (chain.Broken || chain.Paid) continue;
+            foreach (var link in chain.Links)
+                if (link.IsActiveAndEnabled && !link.collected) ChainLinks.Add(link.Transform.Position);
+        }
     }
 
     // Points along the bottom and top edges of the face the camera sees, a little inside it.

@@ -28,6 +28,12 @@ public sealed class SwingPredictor
     /// <summary>What running into a wall or an underside costs, in world units of progress.</summary>
     public float pinnedPenalty = 4f;
 
+    /// <summary>What each link of a live target chain passed on the way is worth, in world units of progress.</summary>
+    public float chainWeight = 1.2f;
+
+    /// <summary>How near the avatar's centre must pass a chain's link to take it.</summary>
+    public float linkReach = 1.1f;
+
     /// <summary>Surfaces whose normal points up at least this much are floors.</summary>
     private const float FloorNormal = 0.6f;
 
@@ -64,6 +70,7 @@ public sealed class SwingPredictor
         bool reeling = flying is { ReelSpeed: > 0f };
         var survey = Survey!;
         float best = float.NegativeInfinity;
+        ulong links = 0;
         while (t < horizon)
         {
             if (!plugged && plug is { } hold && t >= flightSeconds)
@@ -98,17 +105,31 @@ public sealed class SwingPredictor
             {
                 // A rope pulls the ball into a side or an underside and friction pins it there; on a
                 // floor it rolls on with the rest of its speed.
-                if (normal.Y < FloorNormal) return Math.Max(best, survey.Progress(stop) - pinnedPenalty);
+                if (normal.Y < FloorNormal) return Math.Max(best, survey.Progress(stop) - pinnedPenalty) + Linked(links);
                 p = stop;
                 float into = Vector3.Dot(v, normal);
                 if (into < 0f) v -= normal * into;
             }
             else p = next;
+            links |= LinksAt(p);
             // Only a rope that holds can be let go; falling free, the end is what counts.
             if (bestOnTheWay && rope is not null) best = Math.Max(best, Worth(p, v));
         }
-        return Math.Max(best, Worth(p, v));
+        return Math.Max(best, Worth(p, v)) + Linked(links);
     }
+
+    // The chain links (one bit each, the first 64) within reach of p.
+    private ulong LinksAt(Vector3 p)
+    {
+        var points = Survey!.ChainLinks;
+        ulong near = 0;
+        int count = Math.Min(points.Count, 64);
+        for (int i = 0; i < count; i++)
+            if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(points[i].X, points[i].Y)) < linkReach) near |= 1UL << i;
+        return near;
+    }
+
+    private float Linked(ulong links) => chainWeight * ulong.PopCount(links);
 
     private float Worth(Vector3 p, Vector3 v) => Survey!.Progress(p) + speedWeight * Vector3.Dot(v, Survey.Ahead(p));
 

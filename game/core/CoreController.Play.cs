@@ -37,7 +37,8 @@ public sealed partial class CoreController
     private void PayChain(SampleTarget target)
     {
         if (target.SceneObject.GetComponentInAncestors<TargetChain>() is not { } chain) return;
-        if (!chain.Take(target, (CurrentPlayer as Player)?.throws ?? 0, ReadGameTime())) return;
+        var player = CurrentPlayer as Player;
+        if (!chain.Take(target, player?.throws ?? 0, ReadGameTime(), player)) return;
         scoreController?.IncScore(chain.bonus, target.Transform, ScoreController.ScoreType.DEFAULT_SCORE);
         currenciesController.WinCurrency(chain.bonus, target.Transform);
     }

@@ -28,6 +28,7 @@ public sealed class TargetChain : Component, IContentChecked
     [NotCopied] private LineRenderer? _line;
     [NotCopied] private int _throw;
     [NotCopied] private float _firstAt;
+    [NotCopied] private Player? _taker;
 
     /// <summary>A new throw (or the window running out) came between two of its targets.</summary>
     [field: NotCopied] public bool Broken { get; private set; }
@@ -56,25 +57,28 @@ public sealed class TargetChain : Component, IContentChecked
         _line.Width = lineWidth;
         _line.Lit = false;
         _line.Color = ThemeController.CurrentOrDefault.target with { A = 0.45f };
+        // Room for every link now, so taking them in play allocates nothing.
+        _taken.Capacity = Links.Count;
         Relink();
     }
 
     /// <summary>
     /// Counts <paramref name="target"/>, taken during throw number <paramref name="throwNumber"/> at
-    /// <paramref name="time"/> seconds; true when it completes the chain in time, which then pays.
+    /// <paramref name="time"/> seconds; true when it completes the chain in time, which then pays. With
+    /// <paramref name="taker"/>, the chain shows itself broken as soon as that avatar throws again.
     /// </summary>
-    public bool Take(SampleTarget target, int throwNumber, float time)
+    public bool Take(SampleTarget target, int throwNumber, float time, Player? taker = null)
     {
         if (Broken || Paid || !Links.Contains(target) || _taken.Contains(target)) return false;
         if (_taken.Count == 0)
         {
             _throw = throwNumber;
             _firstAt = time;
+            _taker = taker;
         }
-        else if (window > 0f ? time - _firstAt > window : throwNumber != _throw)
+        else if (TooLate(throwNumber, time))
         {
-            Broken = true;
-            Relink();
+            Break();
             return false;
         }
         _taken.Add(target);
@@ -82,6 +86,20 @@ public sealed class TargetChain : Component, IContentChecked
         if (Paid) fxBonus?.PlayInstance(target.Transform, Transform);
         Relink();
         return Paid;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_taken.Count == 0 || Broken || Paid || Scene is null) return;
+        if (TooLate(_taker?.throws ?? _throw, Scene.Clock.Time)) Break();
+    }
+
+    private bool TooLate(int throwNumber, float time) => window > 0f ? time - _firstAt > window : throwNumber != _throw;
+
+    private void Break()
+    {
+        Broken = true;
+        Relink();
     }
 
     // The line through the links still standing; none once the chain is broken or done.

@@ -77,13 +77,16 @@ public sealed class TargetChainTests : IDisposable
         C.Warmup(0);
         _l.S.Host.RunFrames(2);
         C.Go();
-        var links = C.CurrentSections[0].SceneObject.GetComponentInDescendants<TargetChain>()!.Links;
+        var chain = C.CurrentSections[0].SceneObject.GetComponentInDescendants<TargetChain>()!;
+        var links = chain.Links;
         var avatar = _l.Avatar;
 
         _l.TapAt(new Vector3(6f, 8.5f, 0f));
         avatar.onHitTarget!(links[0]);
         avatar.onHitTarget!(links[1]);
         if (throwBetween) _l.TapAt(new Vector3(10f, 8.5f, 0f));
+        // The new throw breaks the chain at once, and its line goes, before any other link is touched.
+        Assert.Equal(throwBetween, chain.Broken);
         avatar.onHitTarget!(links[2]);
 
         Assert.Equal(throwBetween ? 2 : 1, avatar.throws);
