@@ -16,10 +16,14 @@ public sealed class StartupMode : IBenchMode
 
     public string Name => "startup";
 
-    public string Description => "process start to an interactive main menu (windowed when DISPLAY is set): ms per step";
+    public string Description => "process start to an interactive main menu (windowed when DISPLAY is set): ms per step [--exe PATH [--runs 5]: a built game's start and memory beside a bare raylib window's]";
 
     public int Run(string[] args)
     {
+        var options = BenchOptions.Parse(args);
+        if (options.Int(ReleaseStart.BareOption, 0) == 1) return ReleaseStart.BareWindowMemory();
+        if (options.Text("--exe", "") is { Length: > 0 } exe) return ReleaseStart.Run(exe, options.Int("--runs", 5));
+
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         double ToHere() => (DateTime.UtcNow - started).TotalMilliseconds;
         double runtime = ToHere();

@@ -33,6 +33,8 @@ public sealed class DesktopOptions
           --after SECONDS       delay before the screenshot (default 1)
           --measure SECONDS     run that long, then print frame statistics
           --uncapped            no frame cap and no vsync (with --measure)
+          --report-start        print the time from start to the interactive main menu and, 3 s later,
+                                the window's memory, then exit
           --scene NAME          game (default), or a test scene of the renderer: demo, ui-gallery
           --help                this text
 
@@ -59,6 +61,7 @@ public sealed class DesktopOptions
     public double ScreenshotAfter { get; private set; } = 1.0;
     public double? MeasureSeconds { get; private set; }
     public bool Uncapped { get; private set; }
+    public bool ReportStart { get; private set; }
     /// <summary>"game", or one of the renderer's test scenes ("demo", "ui-gallery").</summary>
     public string Scene { get; private set; } = "game";
 
@@ -89,6 +92,7 @@ public sealed class DesktopOptions
                 case "--after": o.ScreenshotAfter = Seconds(args, ref i); afterGiven = true; break;
                 case "--measure": o.MeasureSeconds = Seconds(args, ref i); break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--report-start": o.ReportStart = true; break;
                 case "--scene": o.Scene = SceneName(args, ref i); break;
                 default: throw new ArgumentException($"Unknown option \"{args[i]}\"");
             }
@@ -104,8 +108,8 @@ public sealed class DesktopOptions
         if (Levels is not null && !Autoplay) throw new ArgumentException("--levels needs --autoplay");
         if (RecordPath is not null && ReplayPath is not null) throw new ArgumentException("--record and --replay cannot be used together");
         if (afterGiven && ScreenshotPath is null) throw new ArgumentException("--after needs --screenshot");
-        if (Headless && (ScreenshotPath is not null || MeasureSeconds is not null || Fullscreen || Window is not null))
-            throw new ArgumentException("--headless has no window: --screenshot, --measure, --window and --fullscreen need one");
+        if (Headless && (ScreenshotPath is not null || MeasureSeconds is not null || Fullscreen || Window is not null || ReportStart))
+            throw new ArgumentException("--headless has no window: --screenshot, --measure, --report-start, --window and --fullscreen need one");
         if (Headless && Levels is null && ReplayPath is null)
             throw new ArgumentException("--headless needs --autoplay --levels N or --replay FILE: nothing would end the run");
         if (Scene != "game" && (Autoplay || RecordPath is not null || ReplayPath is not null || Headless))

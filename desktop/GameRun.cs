@@ -100,9 +100,7 @@ public static class GameRun
             return Fail(1, "the game content is broken, so the game does not start: " + e.Message);
         }
 
-        // A physics step that goes non-finite must not end the player's run: the body is put back and play goes on.
-        var scene = new Scene { RecoverNonFinitePhysics = true };
-        var game = GameSceneBuilder.Build(scene, content, DebugPasswordSetting.Resolve(folders, Environment.GetEnvironmentVariable), new GameSetup
+        var setup = new GameSetup
         {
             seed = header.seed,
             startLevel = replay is null ? options.Level : null,
@@ -113,7 +111,29 @@ public static class GameRun
             mute = options.Mute || options.Headless,
             autoplay = header.autoplay,
             levels = header.levels,
-        });
+        };
+        string debugPassword = DebugPasswordSetting.Resolve(folders, Environment.GetEnvironmentVariable);
+        // A physics step that goes non-finite must not end the player's run: the body is put back and play goes on.
+        GameWorld Build() => GameSceneBuilder.Build(new Scene { RecoverNonFinitePhysics = true }, content, debugPassword, setup);
+        if (options.Headless) return PlayBuilt(Build(), options, replay, header, stop, null);
+
+        // The scene is built while the window opens: neither touches what the other does, and together
+        // they are most of the start.
+        var window = WindowOptionsFor(options);
+        var building = Task.Run(Build);
+        WindowHost host;
+        try { host = new WindowHost(window, ResourceStore.Locate().ReadBytes(FontFile), FontFile); }
+        catch (NoDisplayException e)
+        {
+            // Not while the build may still write the save beside us; its own faults matter no more.
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+            return Fail(1, e.Message);
+        }
+        using (host) return PlayBuilt(building.GetAwaiter().GetResult(), options, replay, header, stop, (host, window));
+    }
+
+    private static int PlayBuilt(GameWorld game, DesktopOptions options, InputLog? replay, InputLogHeader header, StopRequest stop, (WindowHost Host, WindowOptions Options)? window)
+    {
         if (replay is null) header.physicsStep = game.Scene.Clock.PhysicsStep;
         else if (header.physicsStep != game.Scene.Clock.PhysicsStep)
             Log.Warning($"The input log was recorded with a physics step of {header.physicsStep} s, this game steps {game.Scene.Clock.PhysicsStep} s: the replay will differ");
@@ -125,7 +145,7 @@ public static class GameRun
 
         if (options.Headless) game.SaveNotices.onNotice += (_, text) => Console.Error.WriteLine("hookline: " + text);
 
-        int code = options.Headless ? RunHeadless(game, capture, stop) : RunWindow(game, capture, options, stop);
+        int code = window is { } w ? RunWindow(game, capture, options, stop, w.Host, w.Options) : RunHeadless(game, capture, stop);
         if (code != 0) return code;
         int replayCode = capture.Finish(game.StateHash());
         // A run whose progress is not on disk is no plain success.
@@ -166,7 +186,7 @@ public static class GameRun
         return 0;
     }
 
-    private static int RunWindow(GameWorld game, InputCapture capture, DesktopOptions options, StopRequest stop)
+    private static WindowOptions WindowOptionsFor(DesktopOptions options)
     {
         var window = new WindowOptions
         {
@@ -176,33 +196,32 @@ public static class GameRun
             NativeCaptureFolder = Path.Combine(ScreenshotFolder(PlatformStorage.Folders), "native"),
         };
         WindowPreferences.Apply(PlatformStorage.Preferences, window, options);
-        WindowHost host;
-        try { host = new WindowHost(window, ResourceStore.Locate().ReadBytes(FontFile), FontFile); }
-        catch (NoDisplayException e) { return Fail(1, e.Message); }
+        return window;
+    }
 
-        using (host)
+    private static int RunWindow(GameWorld game, InputCapture capture, DesktopOptions options, StopRequest stop, WindowHost host, WindowOptions window)
+    {
+        // While the menu shows, compile the gameplay paths so the first throw does not wait for the JIT.
+        JitWarmup.Start([.. GameAssemblies.All, typeof(WindowHost).Assembly]);
+        var scene = game.Scene;
+        // The scene clock's target drives the frame cap while running.
+        if (options.Uncapped) scene.Clock.TargetFrameRate = 0;
+        host.Input = new WindowInputSource(capture.Wrap(new RaylibRawInput(), scene));
+        if (capture.FixedSteps) host.FixedFrameStep = FixedFrameStep;
+        var shot = new ScreenshotTimer(host, options);
+        var report = options.ReportStart ? new StartReport(game) : null;
+        var windowed = (window.Width, window.Height);
+        host.BeforeFrame = s =>
         {
-            // While the menu shows, compile the gameplay paths so the first throw does not wait for the JIT.
-            JitWarmup.Start([.. GameAssemblies.All, typeof(WindowHost).Assembly]);
-            var scene = game.Scene;
-            // The scene clock's target drives the frame cap while running.
-            if (options.Uncapped) scene.Clock.TargetFrameRate = 0;
-            host.Input = new WindowInputSource(capture.Wrap(new RaylibRawInput(), scene));
-            if (capture.FixedSteps) host.FixedFrameStep = FixedFrameStep;
-            var shot = new ScreenshotTimer(host, options);
-            var windowed = (window.Width, window.Height);
-            host.BeforeFrame = s =>
-            {
-                capture.BeforeFrame(s);
-                if (s.Input.GetKeyDown(Key.F12) && ScreenshotFile(PlatformStorage.Folders) is { } file) host.Renderer.RequestScreenshot(file);
-                if (!s.Screen.Fullscreen) windowed = (s.Screen.Width, s.Screen.Height);
-            };
-            host.Run(scene, () => stop.Requested || shot.Due(scene) || (capture.FixedSteps && capture.Finished) || (game.Levels?.Done ?? false)
-                || (options.MeasureSeconds is { } m && scene.Clock.UnscaledTimeExact >= m));
-            WindowPreferences.Remember(PlatformStorage.Preferences, windowed.Width, windowed.Height, host.Window.IsFullscreen);
-            if (options.MeasureSeconds is not null) DemoRun.PrintStats(host, scene.Screen.Width, scene.Screen.Height);
-            if (shot.Failed) return Fail(1, $"the screenshot {options.ScreenshotPath} could not be saved");
-        }
+            capture.BeforeFrame(s);
+            if (s.Input.GetKeyDown(Key.F12) && ScreenshotFile(PlatformStorage.Folders) is { } file) host.Renderer.RequestScreenshot(file);
+            if (!s.Screen.Fullscreen) windowed = (s.Screen.Width, s.Screen.Height);
+        };
+        host.Run(scene, () => stop.Requested || shot.Due(scene) || (report?.Due(scene) ?? false) || (capture.FixedSteps && capture.Finished) || (game.Levels?.Done ?? false)
+            || (options.MeasureSeconds is { } m && scene.Clock.UnscaledTimeExact >= m));
+        WindowPreferences.Remember(PlatformStorage.Preferences, windowed.Width, windowed.Height, host.Window.IsFullscreen);
+        if (options.MeasureSeconds is not null) DemoRun.PrintStats(host, scene.Screen.Width, scene.Screen.Height);
+        if (shot.Failed) return Fail(1, $"the screenshot {options.ScreenshotPath} could not be saved");
         return 0;
     }
 

@@ -9,6 +9,9 @@ namespace Hookline.Engine;
 /// </summary>
 public sealed class FileLogSink : ILogSink
 {
+    // Lines come from more than one thread (the window opens while the scene is built, workers log): one
+    // append at a time, or two would race on the file's rotation.
+    private readonly Lock _writing = new();
     private bool _failureReported;
 
     private FileLogSink(string path) => Path = path;
@@ -34,9 +37,15 @@ public sealed class FileLogSink : ILogSink
 
     public void Write(in LogEntry entry)
     {
+        string line = LogFormat.Line(entry);
+        lock (_writing) Append(line);
+    }
+
+    private void Append(string line)
+    {
         try
         {
-            Append(LogFormat.Line(entry));
+            RotatingLineFile.Append(Path, DateTime.UtcNow.ToString("O") + " " + line);
             _failureReported = false;
         }
         catch (IOException e)
@@ -46,6 +55,4 @@ public sealed class FileLogSink : ILogSink
             Console.Error.WriteLine($"warning: the log {Path} cannot be written, lines go to the terminal only: {e.Message}");
         }
     }
-
-    private void Append(string line) => RotatingLineFile.Append(Path, DateTime.UtcNow.ToString("O") + " " + line);
 }

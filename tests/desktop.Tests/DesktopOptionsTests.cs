@@ -30,6 +30,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--autoplay --levels 0", "--levels needs a whole number from 1")]
     [InlineData("--record a --replay b", "cannot be used together")]
     [InlineData("--headless --autoplay --levels 1 --screenshot a.png", "--headless has no window")]
+    [InlineData("--headless --autoplay --levels 1 --report-start", "--headless has no window")]
     [InlineData("--headless --autoplay", "--headless needs --autoplay --levels N or --replay FILE")]
     [InlineData("--replay a --seed 3", "--replay takes the seed")]
     [InlineData("--scene demo --autoplay", "--scene demo only shows a test scene")]
