@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Hookline.Desktop.Tests;
@@ -13,22 +12,9 @@ public sealed class StartReportTests : IDisposable
     [WindowFact]
     public void The_game_prints_its_start_time_then_its_memory_and_ends()
     {
-        using var display = VirtualDisplay.Acquire();
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "hookline.dll"), "--report-start", "--data-dir", _dir, "--seed", "3"])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = display.Display;
-        using var game = Process.Start(start)!;
-        var stderr = game.StandardError.ReadToEndAsync();
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        bool exited = game.WaitForExit(90_000);
-        if (!exited) game.Kill(entireProcessTree: true);
-        Assert.True(exited && game.ExitCode == 0, $"exit {(exited ? game.ExitCode : "none")}\n{stdout.Result}\n{stderr.Result}");
+        var (stdout, _) = ProgramScreenshot.Run("--report-start", "--data-dir", _dir, "--seed", "3");
 
-        var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, lines.Length);
         var started = System.Text.RegularExpressions.Regex.Match(lines[0], @"^start to interactive main menu (\d+) ms$");
         Assert.True(started.Success, lines[0]);
