@@ -38,8 +38,8 @@ public sealed class PhysicsTimer
 
     private long _start;
 
-    // Spans: push (opener to closer), simulate through pull (opener's simulate to closer's pull), and
-    // trigger dispatch (opener to closer).
+    // Spans: push (opener to closer), simulate through pull (opener's simulate to closer's pull), trigger
+    // dispatch and the frame's removals (opener to closer).
     private sealed class Bracket(PhysicsTimer timer, bool opens) : IPhysicsStepper
     {
         public void PushTransforms() => Mark();
@@ -55,6 +55,8 @@ public sealed class PhysicsTimer
         }
 
         public void DispatchTriggers() => Mark();
+
+        public void ApplyRemovals() => Mark();
 
         private void Mark()
         {

@@ -5,7 +5,8 @@ namespace Hookline.Bench;
 /// <summary>
 /// Level assembly of the shipped sections: the core's <c>Warmup</c> (instantiating every section and the
 /// avatar, combining the ground) and the frame after it (creation and first-frame hooks, the new bodies'
-/// first physics step), for levels of 5 to 60 sections, with a straight-line fit to show how it grows.
+/// first physics step), for levels of 5 to 60 sections, with a straight-line fit to show how it grows,
+/// and a short level after a long one beside the same after a short one.
 /// </summary>
 public sealed class WarmupMode : IBenchMode
 {
@@ -34,25 +35,21 @@ public sealed class WarmupMode : IBenchMode
         {
             for (int s = 0; s < Sizes.Length; s++)
             {
-                var middle = new List<Section>(Sizes[s]);
-                for (int i = 0; i < Sizes[s] - fixedSections; i++) middle.Add(progression.sections[i % progression.sections.Count]);
-                // The previous level goes first, in a frame of its own: its destruction is not this level's assembly.
-                game.Core.Cleanup();
-                game.RunFrame();
-                game.Core.debugForcedLevel = middle;
-                long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Stopwatch.GetTimestamp();
-                game.Core.Warmup(game.Core.CurrentLevelIdx);
-                long t1 = Stopwatch.GetTimestamp();
-                game.RunFrame();
-                long t2 = Stopwatch.GetTimestamp();
-                if (game.Core.CurrentSections.Count != Sizes[s])
-                    throw new InvalidOperationException($"asked for {Sizes[s]} sections, the level has {game.Core.CurrentSections.Count}");
+                var (a, f, b) = Assemble(game, Middle(progression, Sizes[s] - fixedSections), Sizes[s]);
                 if (r < 0) continue;
-                bytes[s] = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-                assembly[s][r] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-                firstFrame[s][r] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+                (assembly[s][r], firstFrame[s][r], bytes[s]) = (a, f, b);
             }
+        }
+        // What a level costs must not depend on the level before it: a short one after a long one, then after a short one.
+        var afterLong = new double[rounds];
+        var afterShort = new double[rounds];
+        for (int r = -WarmRounds; r < rounds; r++)
+        {
+            Assemble(game, Middle(progression, Sizes[^1] - fixedSections), Sizes[^1]);
+            var (a1, f1, _) = Assemble(game, Middle(progression, Sizes[0] - fixedSections), Sizes[0]);
+            var (a2, f2, _) = Assemble(game, Middle(progression, Sizes[0] - fixedSections), Sizes[0]);
+            if (r < 0) continue;
+            (afterLong[r], afterShort[r]) = (a1 + f1, a2 + f2);
         }
 
         Console.WriteLine($"sections from        {progression.sections.Count} shipped middle section(s), cycled, plus {fixedSections} opening/closing; median of {rounds} rounds");
@@ -68,7 +65,35 @@ public sealed class WarmupMode : IBenchMode
         Console.WriteLine($"linear fit           total ms = {intercept:0.000} + {slope:0.0000} × sections, r² {r2:0.0000}");
         int at30 = Array.IndexOf(Sizes, 30);
         Console.WriteLine($"30 sections          {totals[at30]:0.000} ms (budget 5 ms)");
+        double longFirst = new Percentiles(afterLong).Median, shortFirst = new Percentiles(afterShort).Median;
+        Console.WriteLine($"{Sizes[0]} after {Sizes[^1]}          {longFirst:0.000} ms, after {Sizes[0]} {shortFirst:0.000} ms: × {longFirst / shortFirst:0.00} for the longer level before");
         return 0;
+    }
+
+    private static List<Section> Middle(ProgressionDef progression, int count)
+    {
+        var middle = new List<Section>(count);
+        for (int i = 0; i < count; i++) middle.Add(progression.sections[i % progression.sections.Count]);
+        return middle;
+    }
+
+    /// <summary>Replaces the level by one of <paramref name="middle"/>: ms of the warm-up, ms of the frame after it, bytes of both.</summary>
+    private static (double Assembly, double FirstFrame, long Bytes) Assemble(BenchGame game, List<Section> middle, int sections)
+    {
+        // The previous level goes first, in a frame of its own: its destruction is not this level's assembly.
+        game.Core.Cleanup();
+        game.RunFrame();
+        game.Core.debugForcedLevel = middle;
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        game.Core.Warmup(game.Core.CurrentLevelIdx);
+        long t1 = Stopwatch.GetTimestamp();
+        game.RunFrame();
+        long t2 = Stopwatch.GetTimestamp();
+        if (game.Core.CurrentSections.Count != sections)
+            throw new InvalidOperationException($"asked for {sections} sections, the level has {game.Core.CurrentSections.Count}");
+        return (Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
+            GC.GetAllocatedBytesForCurrentThread() - bytes0);
     }
 
     private static (double Slope, double Intercept, double R2) LinearFit(int[] xs, double[] ys)

@@ -49,6 +49,7 @@ public abstract class PhysicsBody : Component, IRenderPose
     [NotCopied] internal int SyncedVersion;
     [NotCopied] internal readonly List<PhysicsCollider> Colliders = new();
     [NotCopied] internal bool Queued;
+    [NotCopied] internal int ListSlot = -1;
     [NotCopied] internal bool Pending;
     [NotCopied] internal bool MassDirty;
     [NotCopied] private Vector3 _velocity;

@@ -20,6 +20,8 @@ public abstract class PhysicsCollider : Component
     [NotCopied] internal int SyncedVersion;
     [NotCopied] internal Vector3 BuiltScale;
     [NotCopied] internal bool Queued;
+    [NotCopied] internal int StaticSlot = -1;
+    [NotCopied] internal int TriggerSlot = -1;
 
     /// <summary>A trigger volume: nothing bounces off it; overlaps are reported to components.</summary>
     public bool IsTrigger

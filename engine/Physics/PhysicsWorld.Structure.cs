@@ -7,7 +7,8 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Hookline.Engine.Physics;
 
 // Joining and leaving: components report changes at once, the world applies them together at the next
-// step or query, so the order in which hooks run (a body before or after its colliders) never matters.
+// step or query (what left, already at the end of its frame), so the order in which hooks run (a body
+// before or after its colliders) never matters.
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _queuedBodies = new();
@@ -61,6 +62,29 @@ public sealed partial class PhysicsWorld
         }
         _queuedColliders.Clear();
         RefreshJoints();
+        CompactLists();
+    }
+
+    public void ApplyRemovals()
+    {
+        if (_queuedBodies.Count == 0 && _queuedColliders.Count == 0) return;
+        foreach (var body in _queuedBodies)
+            if (body.Native is not null && !IsLive(body)) RemoveBody(body);
+        // Removing a body queues its colliders, so walk by index. Both stay queued: the next flush
+        // finds nothing left to take out and adds what joins, in the order it was reported.
+        for (int i = 0; i < _queuedColliders.Count; i++)
+        {
+            var collider = _queuedColliders[i];
+            if (!IsLive(collider) || collider.World != this) Detach(collider);
+        }
+        CompactLists();
+    }
+
+    private void CompactLists()
+    {
+        _bodies.Compact();
+        _staticColliders.Compact();
+        _triggers.Compact();
     }
 
     private void AddBody(PhysicsBody body)

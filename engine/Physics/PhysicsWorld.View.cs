@@ -8,12 +8,13 @@ public sealed partial class PhysicsWorld
 {
     internal void Describe(DebugDrawList list, IColliderPalette palette, float alpha)
     {
-        foreach (var body in _bodies)
+        for (int i = 0; i < _bodies.Count; i++)
         {
+            var body = _bodies[i];
             foreach (var collider in body.Colliders) DescribeCollider(list, collider, palette, alpha);
             PhysicsView.DescribeVelocity(list, body, alpha);
         }
-        foreach (var collider in _staticColliders) DescribeCollider(list, collider, palette, alpha);
+        for (int i = 0; i < _staticColliders.Count; i++) DescribeCollider(list, _staticColliders[i], palette, alpha);
         foreach (var joint in _joints)
             if (joint.IsBuilt && joint.Enabled) PhysicsView.DescribeJoint(list, joint, alpha);
         DescribeContacts(list);

@@ -20,9 +20,11 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly World _native = new();
     private const int MaxNesting = 8;
 
-    private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<PhysicsCollider> _staticColliders = new();
-    private readonly List<PhysicsCollider> _triggers = new();
+    // Listed with their own index, so that taking a whole level out is linear in the level; compacted
+    // at the end of each flush, the only place that removes.
+    private readonly SlotList<PhysicsBody> _bodies = new(static b => ref b.ListSlot);
+    private readonly SlotList<PhysicsCollider> _staticColliders = new(static c => ref c.StaticSlot);
+    private readonly SlotList<PhysicsCollider> _triggers = new(static c => ref c.TriggerSlot);
     private readonly List<PhysicsJoint> _joints = new();
     private readonly List<PhysicsSpringJoint> _springs = new();
     private readonly List<PhysicsBody> _pending = new();
@@ -89,8 +91,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         {
             if (!(value >= 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Friction must be zero or more and finite");
             _staticFriction = value;
-            foreach (var collider in _staticColliders)
-                if (collider.Host is { } host) host.Friction = value;
+            for (int i = 0; i < _staticColliders.Count; i++)
+                if (_staticColliders[i].Host is { } host) host.Friction = value;
         }
     }
 
@@ -217,7 +219,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public void DispatchTriggers()
     {
-        _triggerTracker.Update(_triggers, _native.DynamicTree, Matrix);
+        _triggerTracker.Update(_triggers.Compacted, _native.DynamicTree, Matrix);
         var events = _triggerTracker.Events;
         for (int i = 0; i < events.Count; i++)
         {

@@ -21,7 +21,7 @@ internal sealed class TriggerTracker
 
     public IReadOnlyList<TriggerEvent> Events => _events;
 
-    public void Update(List<PhysicsCollider> triggers, DynamicTree tree, CollisionMatrix matrix)
+    public void Update(IReadOnlyList<PhysicsCollider> triggers, DynamicTree tree, CollisionMatrix matrix)
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();

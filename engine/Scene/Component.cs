@@ -14,7 +14,7 @@ public abstract class Component : EngineObject
     internal bool Created;
     internal bool Live;
     internal bool FirstFrameDone;
-    internal readonly int[] HookSlots = { -1, -1, -1 };
+    internal ComponentSlots Slots = ComponentSlots.None();
     internal int PendingSlot = -1;
     internal ComponentHooks Hooks;
 

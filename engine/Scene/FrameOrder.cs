@@ -11,7 +11,8 @@ namespace Hookline.Engine;
 /// <item>first-frame hooks of components that became live during the steps, then every-frame hooks;</item>
 /// <item>frame routines resume (game time, unscaled time, next frame, condition);</item>
 /// <item>after-frame hooks, then systems' after-frame work;</item>
-/// <item>draw, then routines waiting for the end of the frame, then deferred destroys.</item>
+/// <item>draw, then routines waiting for the end of the frame, then deferred destroys, then the physics
+///   worlds take out what left them.</item>
 /// </list>
 /// </summary>
 internal sealed class FrameOrder
@@ -55,6 +56,7 @@ internal sealed class FrameOrder
         _scene.Draw?.Invoke(_scene);
         _scene.Routines.ResumeEndOfFrameWaits();
         _scene.FlushDestroys();
+        foreach (var w in _scene.PhysicsWorlds) w.ApplyRemovals();
         life.CompactAll();
     }
 

@@ -1,6 +1,6 @@
 namespace Hookline.Engine;
 
-/// <summary>A physics world as the frame loop steps it; each fixed step calls these in order.</summary>
+/// <summary>A physics world as the frame loop steps it; each fixed step calls the first four in order.</summary>
 public interface IPhysicsStepper
 {
     /// <summary>Copies transforms that code moved since the last step onto their bodies.</summary>
@@ -14,4 +14,10 @@ public interface IPhysicsStepper
 
     /// <summary>Calls trigger enter, stay and exit hooks for this step's overlaps.</summary>
     void DispatchTriggers();
+
+    /// <summary>
+    /// Takes out now what stopped being part of the world this frame, after the frame's destroys: a
+    /// level's removal is paid in the frame that removes it, not by the next level's first step.
+    /// </summary>
+    void ApplyRemovals();
 }

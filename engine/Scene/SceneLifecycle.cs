@@ -6,19 +6,17 @@ namespace Hookline.Engine;
 /// </summary>
 internal sealed class SceneLifecycle
 {
-    private const int FrameSlot = 0, AfterFrameSlot = 1, PhysicsSlot = 2;
-
     private readonly Scene _scene;
-    internal readonly HookList Frame = new(FrameSlot);
-    internal readonly HookList AfterFrame = new(AfterFrameSlot);
-    internal readonly HookList PhysicsStep = new(PhysicsSlot);
+    internal readonly SlotList<Component> Frame = new(static c => ref c.Slots[ComponentSlots.Frame]);
+    internal readonly SlotList<Component> AfterFrame = new(static c => ref c.Slots[ComponentSlots.AfterFrame]);
+    internal readonly SlotList<Component> PhysicsStep = new(static c => ref c.Slots[ComponentSlots.PhysicsStep]);
     private readonly List<Component?> _pendingFirstFrame = new();
-    private readonly List<Component> _live = new();
+    private readonly SlotList<Component> _live = new(static c => ref c.Slots[ComponentSlots.Live]);
 
     public SceneLifecycle(Scene scene) => _scene = scene;
 
-    /// <summary>Every component currently enabled on an active object (application hooks go to these).</summary>
-    public IReadOnlyList<Component> LiveComponents => _live;
+    /// <summary>Every component currently enabled on an active object (application hooks go to these), in the order they became live.</summary>
+    public IReadOnlyList<Component> LiveComponents => _live.Compacted;
 
     /// <summary>Re-evaluates the activation of an object and its subtree after a flag or parent change.</summary>
     public void RefreshObject(SceneObject obj)
@@ -107,6 +105,7 @@ internal sealed class SceneLifecycle
         Frame.Compact();
         AfterFrame.Compact();
         PhysicsStep.Compact();
+        _live.Compact();
     }
 
     private void Register(Component c)
