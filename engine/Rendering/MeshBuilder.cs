@@ -41,6 +41,15 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d);
     }
 
+    /// <summary>Empties the builder and keeps its room, for the next mesh.</summary>
+    public void Clear()
+    {
+        _positions.Clear();
+        _normals.Clear();
+        _uvs.Clear();
+        _indices.Clear();
+    }
+
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name) { Positions = _positions.ToArray(), Normals = _normals.ToArray(), Uvs = _uvs.ToArray() };

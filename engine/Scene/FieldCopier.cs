@@ -16,22 +16,38 @@ internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, Plan> s_plans = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_recordFields = new();
+    private static readonly ConcurrentDictionary<Type, bool> s_listsOfPlainItems = new();
+
+    // Objects already copied for the component being copied (shared references stay shared); one per
+    // thread, emptied after each component, so copying a level does not make one per component.
+    [ThreadStatic] private static Dictionary<object, object>? t_visited;
 
     public static void CopyComponent(Component source, Component target, Dictionary<EngineObject, EngineObject> map)
     {
-        var plan = PlanOf(source.GetType(), source is Transform ? typeof(Transform) : typeof(Component));
+        var type = source.GetType();
+        if (!s_plans.TryGetValue(type, out var plan)) plan = s_plans.GetOrAdd(type, MakePlan(type, source is Transform ? typeof(Transform) : typeof(Component)));
         plan.CopyPlain?.Invoke(source, target);
-        // Made only when a field holds a list, an array or a record: most components have none.
-        Dictionary<object, object>? visited = null;
-        foreach (var field in plan.Others)
-            field.SetValue(target, CopyValue(field.GetValue(source), map, ref visited));
+        if (plan.Others.Length == 0) return;
+        // Taken while in use: a copy made from inside a copy (a constructor that copies) gets its own.
+        var visited = t_visited ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        t_visited = null;
+        try
+        {
+            foreach (var field in plan.Others)
+                field.SetValue(target, CopyValue(field.GetValue(source), map, visited));
+        }
+        finally
+        {
+            visited.Clear();
+            t_visited = visited;
+        }
     }
 
     // Fields split once per type: those whose values are copied as they are (value types, strings) go
     // through one emitted method without boxing; the rest need remapping or deep copies and stay reflective.
     private sealed record Plan(Action<object, object>? CopyPlain, FieldInfo[] Others);
 
-    private static Plan PlanOf(Type type, Type stop) => s_plans.GetOrAdd(type, t =>
+    private static Plan MakePlan(Type t, Type stop)
     {
         var plain = new List<FieldInfo>();
         var others = new List<FieldInfo>();
@@ -45,7 +61,7 @@ internal static class FieldCopier
             }
         }
         return new Plan(plain.Count > 0 ? EmitCopy(t, plain) : null, others.ToArray());
-    });
+    }
 
     // Value types are copied by value by the reflective path too (a struct's references are not remapped).
     private static bool IsCopiedAsIs(Type type) => type == typeof(string) || type.IsValueType && !type.IsPointer && !type.IsByRefLike;
@@ -67,7 +83,7 @@ internal static class FieldCopier
         return method.CreateDelegate<Action<object, object>>();
     }
 
-    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map, ref Dictionary<object, object>? visited)
+    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited)
     {
         switch (value)
         {
@@ -79,32 +95,41 @@ internal static class FieldCopier
         }
         var type = value.GetType();
         if (type.IsValueType || type.IsPointer) return value;
-        visited ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         if (visited.TryGetValue(value, out var done)) return done;
 
+        // Items copied as they are (numbers, vectors, strings) are copied in one go, without boxing each.
         if (value is Array array)
         {
+            if (IsCopiedAsIs(type.GetElementType()!)) return visited[value] = array.Clone();
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
             visited[value] = copy;
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map, ref visited), i);
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map, visited), i);
             return copy;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
+            if (HoldsItemsCopiedAsIs(type)) return visited[value] = Activator.CreateInstance(type, value)!;
             var source = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, source.Count)!;
             visited[value] = copy;
-            foreach (var item in source) copy.Add(CopyValue(item, map, ref visited));
+            for (int i = 0; i < source.Count; i++) copy.Add(CopyValue(source[i], map, visited));
             return copy;
         }
         if (IsPlainRecord(type))
         {
             var copy = RuntimeHelpers.GetUninitializedObject(type);
             visited[value] = copy;
-            foreach (var f in RecordFields(type)) f.SetValue(copy, CopyValue(f.GetValue(value), map, ref visited));
+            foreach (var f in RecordFields(type)) f.SetValue(copy, CopyValue(f.GetValue(value), map, visited));
             return copy;
         }
         return value; // framework objects (dictionaries, streams, …) are shared
+    }
+
+    private static bool HoldsItemsCopiedAsIs(Type listType)
+    {
+        if (!s_listsOfPlainItems.TryGetValue(listType, out bool plain))
+            plain = s_listsOfPlainItems.GetOrAdd(listType, IsCopiedAsIs(listType.GetGenericArguments()[0]));
+        return plain;
     }
 
     private static bool IsPlainRecord(Type type) =>

@@ -8,7 +8,22 @@ public static class Instantiation
     /// <summary>Copies a tree into <paramref name="scene"/> (or under <paramref name="parent"/>) and returns the copy of <paramref name="original"/>.</summary>
     public static T Copy<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, Scene? scene) where T : EngineObject
     {
-        var map = CopyDetached(original, out var rootCopy);
+        // The map of originals to copies is one per thread, reused: a level's sections would make one
+        // each. Taken while in use, so a copy made from a creation hook below gets its own.
+        var map = t_map ?? new Dictionary<EngineObject, EngineObject>();
+        t_map = null;
+        SceneObject rootCopy;
+        T copied;
+        try
+        {
+            rootCopy = CopyDetached(original, map);
+            copied = (T)map[original];
+        }
+        finally
+        {
+            map.Clear();
+            t_map = map;
+        }
         var targetScene = parent is not null ? parent.SceneObject.Scene : scene;
         // Place the copy while it is held inactive, so its creation hooks see the final pose.
         bool activeSelf = rootCopy.ActiveSelf;
@@ -19,10 +34,12 @@ public static class Instantiation
         if (rotation is { } r) rootCopy.Transform.Rotation = r;
         rootCopy.SetActiveSelfRaw(activeSelf);
         targetScene?.Lifecycle.RefreshObject(rootCopy);
-        return (T)map[original];
+        return copied;
     }
 
-    private static Dictionary<EngineObject, EngineObject> CopyDetached(EngineObject original, out SceneObject rootCopy)
+    [ThreadStatic] private static Dictionary<EngineObject, EngineObject>? t_map;
+
+    private static SceneObject CopyDetached(EngineObject original, Dictionary<EngineObject, EngineObject> map)
     {
         var root = original switch
         {
@@ -31,11 +48,10 @@ public static class Instantiation
             _ => throw new ArgumentException("Only scene objects and components can be copied", nameof(original)),
         };
         if (root.IsDestroyed) throw new InvalidOperationException("Cannot copy destroyed object " + root.Name);
-        var map = new Dictionary<EngineObject, EngineObject>();
-        rootCopy = CopyTree(root, null, map);
+        var rootCopy = CopyTree(root, null, map);
         foreach (var (source, target) in map)
             if (source is Component sc) FieldCopier.CopyComponent(sc, (Component)target, map);
-        return map;
+        return rootCopy;
     }
 
     private static SceneObject CopyTree(SceneObject source, Transform? parentCopy, Dictionary<EngineObject, EngineObject> map)

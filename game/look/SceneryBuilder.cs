@@ -22,6 +22,10 @@ public static class SceneryBuilder
     /// <summary>Silhouettes start this far below the play plane, under any picture of the level.</summary>
     private const float Base = -90f;
 
+    // Reused from level to level: a level's backdrop then allocates only its meshes' own arrays.
+    [ThreadStatic] private static MeshBuilder? t_builder;
+    [ThreadStatic] private static List<Vector2>? t_top;
+
     public static SceneObject Build(ThemeDef theme, int seed, float fromX, float toX, Transform parent)
     {
         var root = new SceneObject("Scenery", parent);
@@ -56,12 +60,21 @@ public static class SceneryBuilder
         return Color.Lerp(theme.fog, colour, float.Exp(-d * d)) with { A = colour.A };
     }
 
+    private static MeshBuilder Builder()
+    {
+        var builder = t_builder ??= new MeshBuilder();
+        builder.Clear();
+        return builder;
+    }
+
     // The top edge of the layer as a polyline, then a band down to the base under it: one wide quad below
     // the edge's lowest point and a short column per edge segment above it. Tall thin columns down to the
     // base would cost a software rasteriser a run of half-covered blocks along every diagonal, all the way down.
+    // Each point of the edge is one vertex on the edge and one at the columns' foot, shared by the columns on either side.
     private static Mesh Silhouette(SceneryShape shape, Random random, float fromX, float toX, float height, float step, float depth)
     {
-        var top = new List<Vector2>();
+        var top = t_top ??= new List<Vector2>();
+        top.Clear();
         switch (shape)
         {
             case SceneryShape.Hills: Hills(top, random, fromX, toX, height, step); break;
@@ -73,22 +86,19 @@ public static class SceneryBuilder
         foreach (var point in top) lowest = float.Min(lowest, point.Y);
         // The columns reach a little into the wide quad so no seam of sky shows between them.
         float columnsFrom = float.Max(Base, lowest - 1f);
-        var b = new MeshBuilder();
+        var b = Builder();
         var normal = -Vector3.UnitZ;
         b.AddQuad(
             b.AddVertex(new Vector3(top[0].X, Base, depth), normal, Vector2.Zero),
             b.AddVertex(new Vector3(top[^1].X, Base, depth), normal, Vector2.Zero),
             b.AddVertex(new Vector3(top[^1].X, lowest, depth), normal, Vector2.Zero),
             b.AddVertex(new Vector3(top[0].X, lowest, depth), normal, Vector2.Zero));
-        for (int i = 0; i + 1 < top.Count; i++)
+        for (int i = 0; i < top.Count; i++)
         {
             var p = top[i];
-            var q = top[i + 1];
-            int a = b.AddVertex(new Vector3(p.X, columnsFrom, depth), normal, Vector2.Zero);
-            int c = b.AddVertex(new Vector3(q.X, columnsFrom, depth), normal, Vector2.Zero);
-            int d = b.AddVertex(new Vector3(q.X, q.Y, depth), normal, Vector2.Zero);
-            int e = b.AddVertex(new Vector3(p.X, p.Y, depth), normal, Vector2.Zero);
-            b.AddQuad(a, c, d, e);
+            int foot = b.AddVertex(new Vector3(p.X, columnsFrom, depth), normal, Vector2.Zero);
+            int edge = b.AddVertex(new Vector3(p.X, p.Y, depth), normal, Vector2.Zero);
+            if (i > 0) b.AddQuad(foot - 2, foot, edge, edge - 2);
         }
         return b.ToMesh("scenery");
     }
@@ -136,7 +146,7 @@ public static class SceneryBuilder
 
     private static Mesh Sparkles(Random random, float fromX, float toX)
     {
-        var b = new MeshBuilder();
+        var b = Builder();
         var normal = -Vector3.UnitZ;
         int count = 160;
         for (int i = 0; i < count; i++)

@@ -26,9 +26,10 @@ public static class SurfaceKinds
     {
         var kind = SurfaceKind.Unthemed;
         passesDown = true;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            var k = c switch
+            var k = components[i] switch
             {
                 WinZone => SurfaceKind.Win,
                 DeadZone => SurfaceKind.Hazard,
