@@ -63,6 +63,14 @@ public sealed class FX : Component
         foreach (var system in particlesArray) system.Play();
     }
 
+    /// <summary>Makes the particle systems' room now, so this copy's first play allocates nothing.</summary>
+    public void ReserveParticles()
+    {
+        particles?.Reserve();
+        if (particlesArray is null) return;
+        foreach (var system in particlesArray) system.Reserve();
+    }
+
     public void StopParticles()
     {
         particles?.Stop();

@@ -93,10 +93,16 @@ public sealed class ParticleSystem : Renderer
 
     public void Clear() => ParticleCount = 0;
 
+    /// <summary>Makes room for <see cref="MaxParticles"/> now (else the first emission does), so a first play in steady play allocates nothing.</summary>
+    public void Reserve()
+    {
+        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
+    }
+
     /// <summary>Emits <paramref name="count"/> particles now (as many as fit under <see cref="MaxParticles"/>).</summary>
     public void Emit(int count)
     {
-        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
+        Reserve();
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         float cosSpread = float.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * float.Pi / 180f);

@@ -57,13 +57,13 @@ public static class GameSceneBuilder
             e.fxSection = EffectTemplates.Section();
         });
         Create<HookCursor>(scene, "Hook Cursor", c => c.core = core);
-        Create<AvatarBumps>(scene, "Avatar Bumps", b =>
+        var bumps = Create<AvatarBumps>(scene, "Avatar Bumps", b =>
         {
             b.core = core;
             b.fxBump = EffectTemplates.Bump();
         });
         Create<FallOutGuard>(scene, "Fall Out Guard", g => g.core = core);
-        Create<MissCue>(scene, "Miss Cue", m =>
+        var missCue = Create<MissCue>(scene, "Miss Cue", m =>
         {
             m.core = core;
             m.fxMiss = EffectTemplates.Miss();
@@ -77,7 +77,13 @@ public static class GameSceneBuilder
             a.metaDef = new MetaDef();
         });
 
-        Create<PoolsManager>(scene, "Pools", p => p.poolsContainer = p.Transform);
+        var pools = Create<PoolsManager>(scene, "Pools", p =>
+        {
+            p.poolsContainer = p.Transform;
+            p.preloadPrefabs = Preloads(effects.fxHit, effects.fxDeath, effects.fxWin, effects.fxCollect, effects.fxSection, bumps.fxBump, missCue.fxMiss, missCue.fxBlocked);
+        });
+        foreach (var pool in pools.Pools.Values)
+            foreach (var copy in pool.freeObjects) copy.GetComponent<FX>()?.ReserveParticles();
         Create<LocalizationManager>(scene, "Localization", l =>
         {
             l.localesList = content.Locales;
@@ -263,6 +269,17 @@ public static class GameSceneBuilder
             l.levels = count;
         });
         return (bot, runner);
+    }
+
+    /// <summary>Copies of an effect that can play at once: made at start, a rare effect's first play in a run allocates nothing.</summary>
+    private const int PreloadedEffects = 2;
+
+    private static List<PoolsManager.PreloadPrefab> Preloads(params FX?[] effects)
+    {
+        var preloads = new List<PoolsManager.PreloadPrefab>(effects.Length);
+        foreach (var fx in effects)
+            if (fx?.GetComponent<PooledObject>() is { } pooled) preloads.Add(new PoolsManager.PreloadPrefab { prefab = pooled, preloadCount = PreloadedEffects });
+        return preloads;
     }
 
     /// <summary>A new object holding a <typeparamref name="T"/> configured before its creation hook runs.</summary>
