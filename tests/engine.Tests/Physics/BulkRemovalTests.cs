@@ -49,4 +49,20 @@ public sealed class BulkRemovalTests : IDisposable
         }
         Assert.Equal(Count / 2, _p.World.BodyCount);
     }
+
+    [Fact]
+    public void What_is_destroyed_leaves_the_native_world_at_the_end_of_its_frame_without_a_step()
+    {
+        var walls = new SceneObject[Count];
+        for (int i = 0; i < Count; i++) walls[i] = _p.StaticBox("wall" + i, new Vector3(0, 3 * i, 5), Vector3.One);
+        _p.Sphere("ball", new Vector3(0, -10, 0), gravity: false);
+        _p.Steps(1);
+        int before = _p.World.Native.RigidBodies.Count;
+
+        foreach (var wall in walls) EngineObject.Destroy(wall);
+        _p.Scene.RunFrame(0.0); // a frame too short for a physics step, as a level change's can be
+
+        Assert.Equal(before - Count, _p.World.Native.RigidBodies.Count);
+        Assert.False(_p.World.RayCast(new Vector3(0, 0, 0), Vector3.UnitZ, out _, 10f));
+    }
 }
