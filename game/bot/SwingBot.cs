@@ -230,6 +230,9 @@ public sealed class SwingBot : AutoplayBot
             releaseOnly = true;
             return true;
         }
+        // A chain's hook on its way is waited for (it arrives within a few tenths of a second): thrown anew
+        // each time another hold looked a little better, it never arrived at all.
+        if (coming is not null && !stuck && best < float.MaxValue) return false;
         return held is null || stuck || best > keep + switchMargin;
     }
 
