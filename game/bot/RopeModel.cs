@@ -75,7 +75,7 @@ public struct RopeModel
     }
 
     /// <summary>The velocity change of one step <paramref name="h"/> for a body of inverse mass <paramref name="invMass"/>.</summary>
-    public readonly Vector3 Impulse(Vector3 p, Vector3 v, float h, float invMass) => Pull(p, v) * (h * invMass);
+    public readonly Vector3 Impulse(Vector3 p, Vector3 v, float h, float invMass) => RopePull.Force(p, v, Anchor, Min, Max, Spring, Damper, MassScale, h, invMass);
 
     /// <summary>The force on the avatar at <paramref name="p"/> moving at <paramref name="v"/>.</summary>
     public readonly Vector3 Pull(Vector3 p, Vector3 v) => RopePull.Force(p, v, Anchor, Min, Max, Spring, Damper, MassScale);

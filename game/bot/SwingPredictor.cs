@@ -88,13 +88,12 @@ public sealed class SwingPredictor
                 if (reeling) v = r.ReelVelocity(p);
                 else
                 {
-                    var pull = r.Pull(p, v);
-                    v += pull * (step * InvMass);
                     if (r.Hinged)
                     {
-                        r.Follow(pull, Gravity, step);
+                        r.Follow(r.Pull(p, v), Gravity, step);
                         rope = r;
                     }
+                    v += r.Impulse(p, v, step, InvMass);
                 }
             }
             if (Drag > 0f) v *= Math.Max(0f, 1f - Drag * step);
