@@ -20,7 +20,8 @@ public sealed class LevelSurvey
     public readonly List<Push> Pushes = new();
 
     /// <summary>The links still standing of every target chain that can still pay.</summary>
-    public readonly List<Vector3> ChainLinks = new();
+    // Room for a level's chains from the start: the survey runs in play and allocates nothing there.
+    public readonly List<Vector3> ChainLinks = new(32);
 
     /// <summary>Every grabbable box of the level but the win zone, as it stands now.</summary>
     public readonly List<BoxCollider> Surfaces = new();
@@ -33,7 +34,7 @@ public sealed class LevelSurvey
     private readonly List<WinZone> _wins = new();
     private readonly List<BouncePad> _pads = new();
     private readonly List<WindZone> _winds = new();
-    private readonly List<TargetChain> _chains = new();
+    private readonly List<TargetChain> _chains = new(8);
     private readonly List<Vector3> _anchors = new();
     private readonly List<float> _distances = new();
 

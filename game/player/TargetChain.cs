@@ -51,15 +51,20 @@ public sealed class TargetChain : Component, IContentChecked
         : Links.Count < 2 ? ("(children)", "a chain needs at least two SampleTarget targets under it")
         : null;
 
-    protected override void OnFirstFrame()
+    // Made with the level, so that play allocates nothing: the line, its points, room for every link taken.
+    protected override void OnCreate()
     {
         _line = SceneObject.GetComponent<LineRenderer>() ?? SceneObject.AddComponent<LineRenderer>();
         _line.Width = lineWidth;
         _line.Lit = false;
-        _line.Color = ThemeController.CurrentOrDefault.target with { A = 0.45f };
-        // Room for every link now, so taking them in play allocates nothing.
         _taken.Capacity = Links.Count;
         Relink();
+    }
+
+    // The level's theme is dressed after it is built.
+    protected override void OnFirstFrame()
+    {
+        if (_line is not null) _line.Color = ThemeController.CurrentOrDefault.target with { A = 0.45f };
     }
 
     /// <summary>

@@ -80,7 +80,7 @@ public static class GameSceneBuilder
         var pools = Create<PoolsManager>(scene, "Pools", p =>
         {
             p.poolsContainer = p.Transform;
-            p.preloadPrefabs = Preloads(effects.fxHit, effects.fxDeath, effects.fxWin, effects.fxCollect, effects.fxSection, bumps.fxBump, missCue.fxMiss, missCue.fxBlocked);
+            p.preloadPrefabs = Preloads(effects.fxHit, effects.fxDeath, effects.fxWin, effects.fxCollect, effects.fxChain, effects.fxSection, bumps.fxBump, missCue.fxMiss, missCue.fxBlocked);
         });
         foreach (var pool in pools.Pools.Values)
             foreach (var copy in pool.freeObjects) copy.GetComponent<FX>()?.ReserveParticles();
