@@ -70,6 +70,11 @@ public sealed class FrameMode : IBenchMode
         var warm = Stopwatch.StartNew();
         while (!cold && (warm.Elapsed.TotalSeconds < WarmupSeconds || runner.results.Count < 1)) game.RunFrame();
         if (!cold) Thread.Sleep(500);
+        // Play is judged from an empty young generation, so what start-up and the warm-up left behind does
+        // not decide whether the first collection falls inside the window.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         int levelsBefore = runner.results.Count;
         runner.levels = minutes > 0 ? int.MaxValue : levelsBefore + levels;
         double playUntil = game.Scene.Clock.UnscaledTimeExact + minutes * 60.0;
