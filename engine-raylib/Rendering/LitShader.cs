@@ -63,6 +63,21 @@ internal sealed class LitShader : IDisposable
             { vec2 g = fract(p); return cover(min(min(g.x, 1.0 - g.x), min(g.y, 1.0 - g.y)) - 0.025, w); }
         #elif PATTERN == 6
             return mod(floor(p.x) + floor(p.y), 2.0);
+        #elif PATTERN == 7
+            {
+                // A crack down each column of cells: a broken line through points a hash of the column and row places.
+                float c = floor(p.x); float f = fract(p.x);
+                float k = floor(p.y * 5.0); float t = fract(p.y * 5.0);
+                float a = fract(sin(dot(vec2(c, k), vec2(12.9898, 78.233))) * 43758.5453);
+                float b = fract(sin(dot(vec2(c, k + 1.0), vec2(12.9898, 78.233))) * 43758.5453);
+                return cover(abs(f - 0.5 - (mix(a, b, t) - 0.5) * 0.35) - 0.04, w);
+            }
+        #elif PATTERN == 8
+            {
+                vec2 q = fract(p + 0.5) - 0.5;
+                float arm = min(abs(q.x - q.y), abs(q.x + q.y)) * 0.7071;
+                return cover(max(arm - 0.045, max(abs(q.x), abs(q.y)) - 0.22), w);
+            }
         #else
             return 0.0;
         #endif
@@ -115,7 +130,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     /// <summary>Patterns the fragment source knows (0 is none).</summary>
-    public const int Patterns = 7;
+    public const int Patterns = 9;
 
     /// <summary>Untextured programs, readied at start: every pattern with and without the outline.</summary>
     public const int Variants = Patterns * 2;

@@ -25,4 +25,10 @@ public enum SurfacePattern
 
     /// <summary>A chequerboard.</summary>
     Checker,
+
+    /// <summary>Jagged cracks down the face, one to a column of cells.</summary>
+    Cracks,
+
+    /// <summary>Small crosses on a grid, as on a switched-off panel.</summary>
+    Crosses,
 }

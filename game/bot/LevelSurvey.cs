@@ -23,7 +23,7 @@ public sealed class LevelSurvey
     // Room for a level's chains from the start: the survey runs in play and allocates nothing there.
     public readonly List<Vector3> ChainLinks = new(32);
 
-    /// <summary>Every grabbable box of the level but the win zone, as it stands now.</summary>
+    /// <summary>Every grabbable box of the level but the win zone, as it stands now (a dark or fallen hold is not one).</summary>
     public readonly List<BoxCollider> Surfaces = new();
 
     /// <summary>Every win zone's collider.</summary>
@@ -110,6 +110,8 @@ public sealed class LevelSurvey
         {
             if (!hook.IsActiveAndEnabled || !hook.SceneObject.TryGetComponent<BoxCollider>(out var box) || box.IsTrigger) continue;
             if (hook.SceneObject.TryGetComponent<WinZone>(out _)) continue;
+            // A dark or fallen hold is nothing to tap, for the bot as for a player.
+            if (!IGrabGate.Bites(box)) continue;
             Surfaces.Add(box);
             SampleFront(box);
         }

@@ -199,7 +199,7 @@ public sealed class SwingBot : AutoplayBot
             current = grapple;
         }
         var held = current ?? coming;
-        float keep = stuck ? float.NegativeInfinity : _predictor.Score(p, v, current, arriving, coming, 0f);
+        float keep = stuck ? float.NegativeInfinity : _predictor.Score(p, v, current, arriving, coming, 0f, player.HeldGate?.ReleaseIn(0f) ?? float.PositiveInfinity);
         float best = float.NegativeInfinity;
         var size = new Vector2(scene.Screen.Width, scene.Screen.Height);
         var world = _predictor.World!;
@@ -216,7 +216,7 @@ public sealed class SwingBot : AutoplayBot
             if (!Lands(player, cam, world, tap2, p, out var anchor, out var hit)) continue;
             if (stuck && (held is { } h && Flat(h.Anchor - anchor).Length() < 1f || _failed.Contains(hit)
                 || pullAway && Vector3.Dot(Vector3.Normalize(anchor - p), free) < 0.2f)) continue;
-            float score = hold.IsWin ? float.MaxValue : chained ? ScoreChainThrow(p, v, anchor, player.ropeActive) : ScoreThrow(def, p, v, head, anchor, hit.SceneObject.GetComponentInAncestors<HingedHold>());
+            float score = hold.IsWin ? float.MaxValue : chained ? ScoreChainThrow(p, v, anchor, player.ropeActive) : ScoreThrow(def, p, v, head, anchor, hit.SceneObject.GetComponentInAncestors<HingedHold>(), IGrabGate.On(hit));
             if (score <= best) continue;
             best = score;
             screen = tap2;
@@ -272,7 +272,7 @@ public sealed class SwingBot : AutoplayBot
         if (!world.RayCast(ray.Origin, ray.Direction, out var hit, 1000f, player.playerLayerMask)) return false;
         surface = hit.Collider;
         var obj = hit.Collider.SceneObject;
-        if (obj.GetComponentInAncestors<TargetHook>() is null || obj.GetComponentInAncestors<NoTargetHook>() is not null) return false;
+        if (!IGrabGate.Bites(hit.Collider) || obj.GetComponentInAncestors<NoTargetHook>() is not null) return false;
         var point = HitArea.PointOn(hit);
         anchor = new Vector3(point.X, point.Y, 0f);
         var origin = new Vector3(p.X, p.Y, player.posZ);
@@ -303,7 +303,8 @@ public sealed class SwingBot : AutoplayBot
         return away;
     }
 
-    private float ScoreThrow(PlayerDef def, Vector3 p, Vector3 v, Vector3 head, Vector3 anchor, HingedHold? hinge)
+    // A hold with a gate lets go in its own time: the throw is played forward only that long on the rope.
+    private float ScoreThrow(PlayerDef def, Vector3 p, Vector3 v, Vector3 head, Vector3 anchor, HingedHold? hinge, IGrabGate? gate)
     {
         float d = Vector3.Distance(p, anchor);
         var flying = new RopeModel { Anchor = anchor, Min = 0.25f * d, Max = 0.8f * d, Spring = def.initJointSpring, Damper = def.initJointDamper, MassScale = def.initJointmassScale };
@@ -312,7 +313,8 @@ public sealed class SwingBot : AutoplayBot
         plugged.Min = def.minDistWhenHook;
         plugged.Spring = def.jointSpringWhenHook;
         if (hinge is not null) plugged.On(hinge);
-        return _predictor.Score(p, v, flying, FlightSeconds(def, head, anchor), plugged, def.forceGotToHook);
+        float flight = FlightSeconds(def, head, anchor);
+        return _predictor.Score(p, v, flying, flight, plugged, def.forceGotToHook, gate?.ReleaseIn(flight) ?? float.PositiveInfinity);
     }
 
     // The head closes a fixed share of its distance each frame and plugs within 0.4 units.

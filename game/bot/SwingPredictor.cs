@@ -58,9 +58,10 @@ public sealed class SwingPredictor
     /// <summary>
     /// Scores the avatar at <paramref name="p"/> moving at <paramref name="v"/> on <paramref name="flying"/>
     /// (none: falling free) for <paramref name="flightSeconds"/>, then — when <paramref name="plug"/> is set —
-    /// thrown by <paramref name="pullGain"/> toward its anchor (0: not thrown) and held by it.
+    /// thrown by <paramref name="pullGain"/> toward its anchor (0: not thrown) and held by it, until
+    /// <paramref name="releaseAfter"/> seconds, when the hold lets go (it crumbles or goes dark) and the ball flies free.
     /// </summary>
-    public float Score(Vector3 p, Vector3 v, RopeModel? flying, float flightSeconds, RopeModel? plug, float pullGain)
+    public float Score(Vector3 p, Vector3 v, RopeModel? flying, float flightSeconds, RopeModel? plug, float pullGain, float releaseAfter = float.PositiveInfinity)
     {
         var rope = flying;
         float t = 0f;
@@ -73,6 +74,11 @@ public sealed class SwingPredictor
         ulong links = 0;
         while (t < horizon)
         {
+            if (t >= releaseAfter)
+            {
+                rope = null;
+                plug = null;
+            }
             if (!plugged && plug is { } hold && t >= flightSeconds)
             {
                 plugged = true;

@@ -5,6 +5,10 @@ public enum SurfaceKind
     Unthemed,
     Ground,
     Grabbable,
+    /// <summary>A grabbable hold that gives way: teal with cracks.</summary>
+    Crumbling,
+    /// <summary>A timed hold while dark: dim, crossed, not grabbable.</summary>
+    Unlit,
     Wall,
     Loose,
     /// <summary>Pieces that push the avatar: bounce pads and wind vents.</summary>

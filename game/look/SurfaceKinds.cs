@@ -17,6 +17,8 @@ public static class SurfaceKinds
         var kind = Stronger(inheritedFromAbove, own);
         if (materials.For(kind) is { } material && t.SceneObject.GetComponent<MeshRenderer>() is { } renderer && !ReferenceEquals(renderer.Material, material))
             renderer.Material = material;
+        if (kind == SurfaceKind.Grabbable && t.SceneObject.GetComponent<TimedHold>() is { } timed)
+            timed.Dress(materials.For(SurfaceKind.Grabbable)!, materials.For(SurfaceKind.Unlit)!);
         var below = passesDown ? Stronger(inheritedFromAbove, own) : inheritedFromAbove;
         for (int i = 0; i < t.ChildCount; i++) Dress(t.GetChild(i), below, materials);
     }
@@ -36,6 +38,7 @@ public static class SurfaceKinds
                 SampleTarget => SurfaceKind.Target,
                 CombinedMesh => SurfaceKind.Ground,
                 TargetHook => SurfaceKind.Grabbable,
+                CrumblingHold => SurfaceKind.Crumbling,
                 BouncePad or WindZone => SurfaceKind.Push,
                 NoTargetHook n => n.isObject ? SurfaceKind.Loose : SurfaceKind.Wall,
                 _ => SurfaceKind.Unthemed,
@@ -50,10 +53,11 @@ public static class SurfaceKinds
 
     private static int Rank(SurfaceKind kind) => kind switch
     {
-        SurfaceKind.Win => 6,
-        SurfaceKind.Hazard => 5,
-        SurfaceKind.Target => 4,
-        SurfaceKind.Ground => 3,
+        SurfaceKind.Win => 7,
+        SurfaceKind.Hazard => 6,
+        SurfaceKind.Target => 5,
+        SurfaceKind.Ground => 4,
+        SurfaceKind.Crumbling => 3,
         SurfaceKind.Grabbable or SurfaceKind.Push => 2,
         SurfaceKind.Wall or SurfaceKind.Loose => 1,
         _ => 0,

@@ -24,6 +24,9 @@ public sealed class ThemeDef
     /// <summary>Surfaces the hook holds: teal.</summary>
     public Color grabbable = Color.FromHex("#2EC4B6");
 
+    /// <summary>A timed hold while it is dark and holds nothing: a dim teal, crossed instead of bolted.</summary>
+    public Color unlit = Color.FromHex("#18302A");
+
     /// <summary>Walls the hook reaches but cannot hold: violet.</summary>
     public Color wall = Color.FromHex("#9070C8");
 

@@ -15,6 +15,10 @@ public sealed class ThemeMaterials
         var grabbable = Surface("grabbable", theme.grabbable, SurfacePattern.Bolts, Color.Lerp(theme.grabbable, Color.White, 0.6f), 1.4f);
         grabbable.Emission = theme.grabbable * 0.08f;
         Set(SurfaceKind.Grabbable, grabbable);
+        var crumbling = Surface("crumbling", theme.grabbable, SurfacePattern.Cracks, Color.Lerp(theme.grabbable, Color.Black, 0.7f), 0.9f);
+        crumbling.Emission = grabbable.Emission;
+        Set(SurfaceKind.Crumbling, crumbling);
+        Set(SurfaceKind.Unlit, Surface("unlit", theme.unlit, SurfacePattern.Crosses, Color.Lerp(theme.unlit, Color.Black, 0.5f), 1.4f));
         Set(SurfaceKind.Wall, Surface("wall", theme.wall, SurfacePattern.Bricks, Color.Lerp(theme.wall, Color.Black, 0.35f), 1.2f));
         Set(SurfaceKind.Loose, Surface("loose", theme.loose, SurfacePattern.Slats, Color.Lerp(theme.loose, Color.Black, 0.35f), 2.5f));
         var push = Surface("push", theme.push, SurfacePattern.Slats, Color.Lerp(theme.push, Color.White, 0.55f), 1.6f);

@@ -2,7 +2,7 @@ using Hookline.Engine.Rendering;
 
 /// <summary>
 /// The readability rules every theme keeps: grabbable stays teal, walls violet, the deadly red and
-/// targets gold, pushers blue; the five (and loose objects) stay apart from each other, from the ground and from the
+/// targets gold, pushers blue, a dark timed hold a dim teal; the six (and loose objects) stay apart from each other, from the ground and from the
 /// sky and the scenery, with full colour vision and as protanopes and deuteranopes see them. Hazards also differ from
 /// grabbables by their stripes, which no colour rule can check.
 /// </summary>
@@ -23,6 +23,7 @@ public static class ThemeReadability
     public static (string Field, string Problem)? Check(ThemeDef theme)
     {
         if (HueOutside(theme.grabbable, 150f, 200f)) return ("grabbable", "must stay teal (hue 150–200°), found " + HueText(theme.grabbable));
+        if (HueOutside(theme.unlit, 150f, 200f)) return ("unlit", "must stay a teal (hue 150–200°), found " + HueText(theme.unlit));
         if (HueOutside(theme.wall, 235f, 300f)) return ("wall", "must stay violet (hue 235–300°), found " + HueText(theme.wall));
         if (HueOutside(theme.loose, 235f, 300f)) return ("loose", "must stay violet (hue 235–300°), found " + HueText(theme.loose));
         if (HueOutside(theme.hazard, 345f, 15f)) return ("hazard", "must stay red (hue 345–15°), found " + HueText(theme.hazard));
@@ -32,7 +33,7 @@ public static class ThemeReadability
         Span<(string Name, Color Colour)> surfaces =
         [
             ("grabbable", theme.grabbable), ("wall", theme.wall), ("hazard", theme.hazard), ("target", theme.target), ("loose", theme.loose),
-            ("push", theme.push),
+            ("push", theme.push), ("unlit", theme.unlit),
         ];
         for (int i = 0; i < surfaces.Length; i++)
         {

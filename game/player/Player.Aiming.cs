@@ -48,6 +48,8 @@ public sealed partial class Player
         var target = Find<TargetHook>(hit.Collider);
         var noTarget = Find<NoTargetHook>(hit.Collider);
         if (target is null && noTarget is null) return;
+        // A hold that is dark or has given way refuses the hook as a wall does.
+        bool refused = target is not null && !IGrabGate.Bites(hit.Collider);
         var p = HitArea.PointOn(hit);
         if (Obstacle(p, trace: true, out var obstacle, out var dir))
         {
@@ -56,7 +58,7 @@ public sealed partial class Player
             else Throw(obstacle.Point, true, null);
             return;
         }
-        Throw(p, noTarget is not null, hit.Collider);
+        Throw(p, noTarget is not null || refused, hit.Collider);
     }
 
     /// <summary>
@@ -68,7 +70,7 @@ public sealed partial class Player
         if (Camera.Main is not { } cam || Scene is null) return false;
         var ray = cam.ScreenPointToRay(screenPoint);
         if (!PhysicsWorld.For(Scene).RayCast(ray.Origin, ray.Direction, out var hit, TouchRayLength, playerLayerMask)) return false;
-        if (Find<TargetHook>(hit.Collider) is null || Find<NoTargetHook>(hit.Collider) is not null) return false;
+        if (!IGrabGate.Bites(hit.Collider) || Find<NoTargetHook>(hit.Collider) is not null) return false;
         return !Obstacle(HitArea.PointOn(hit), trace: false, out _, out _);
     }
 
@@ -103,7 +105,7 @@ public sealed partial class Player
         var probe = obstaclePoint - dir * step;
         while (Vector3.Distance(Transform.Position, probe) >= step)
         {
-            if (Cast(probe + Vector3.UnitZ, Vector3.UnitZ, TouchRayLength, playerLayerMask, out var wall) && Find<TargetHook>(wall.Collider) is not null)
+            if (Cast(probe + Vector3.UnitZ, Vector3.UnitZ, TouchRayLength, playerLayerMask, out var wall) && IGrabGate.Bites(wall.Collider))
             {
                 Throw(HitArea.PointOn(wall), false, wall.Collider);
                 return;
@@ -123,16 +125,18 @@ public sealed partial class Player
         var c = (center ?? SceneObject).Transform.Position;
         var d = Vector3.Normalize(aim.Point - c);
         var probeDir = Vector3.Normalize(new Vector3(d.X, d.Y, posZ));
-        if (!Cast(c, probeDir, Def.checkMaxDistRaycastGrab, playerLayerMask, out var grab) || Find<TargetHook>(grab.Collider) is null) return;
+        if (!Cast(c, probeDir, Def.checkMaxDistRaycastGrab, playerLayerMask, out var grab) || !IGrabGate.Bites(grab.Collider)) return;
         Throw(HitArea.PointOn(grab), false, grab.Collider);
     }
 
     // A touch that found something to throw at: listeners (the novice model's click count) hear of it first.
+    // The hold's gate, if it has one, is watched from the bite on.
     private void Throw(Vector3 point, bool noGrab, PhysicsCollider? on)
     {
         _thrown = true;
         throws++;
         _aimedHinge = on is null ? null : Find<HingedHold>(on);
+        _aimedGate = noGrab || on is null ? null : IGrabGate.On(on);
         onThrow?.Invoke(point, noGrab);
         HookRope(point, noGrab);
     }

@@ -4,6 +4,28 @@ using Hookline.Engine;
 // Throwing, taking back and pulling: the entry points both rope kinds share.
 public sealed partial class Player
 {
+    /// <summary>The gate of the hold the last throw aimed at, while that rope is out.</summary>
+    [NotCopied] private IGrabGate? _aimedGate;
+
+    /// <summary>The gate of the hold the rope is plugged in, if it has one.</summary>
+    public IGrabGate? HeldGate => _aimedGate is not null && Hooked(out _) ? _aimedGate : null;
+
+    // Tells the gate of the bite, and lets go as a take-back does once it closes: a hold gone dark or crumbled holds nothing.
+    private void WatchGate()
+    {
+        if (_aimedGate is null) return;
+        if (!ropeActive)
+        {
+            _aimedGate = null;
+            return;
+        }
+        if (!Hooked(out _)) return;
+        _aimedGate.Bitten();
+        if (_aimedGate.Grabbable) return;
+        _aimedGate = null;
+        DeleteCurRope(false);
+    }
+
     /// <summary>Starts a throw at <paramref name="hitPosition"/>, or re-aims when a rope is in use. The anchor handed to either rope has z = 0.</summary>
     public void HookRope(Vector3 hitPosition, bool noGrab)
     {

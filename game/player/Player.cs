@@ -98,6 +98,7 @@ public sealed partial class Player : CoreBehaviour, ICoreAvatar
     protected override void OnFrame()
     {
         if (Def.control == control.Hold_Release && !isHold) DeleteCurRope(false);
+        WatchGate();
     }
 
     public void InputDown(Vector3 screenPosition)

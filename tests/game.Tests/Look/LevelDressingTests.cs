@@ -34,7 +34,11 @@ public sealed class LevelDressingTests
             }
             else if (obj.GetComponentInAncestors<TargetHook>() is not null && obj.GetComponentInAncestors<WinZone>() is null)
             {
-                Assert.Equal((themes.Current.grabbable, SurfacePattern.Bolts), (renderer.Material.Color, renderer.Material.Pattern));
+                // Teal and bolted, but cracked when it crumbles, and dim and crossed while a timed one is dark.
+                var look = obj.GetComponentInAncestors<CrumblingHold>() is not null ? (themes.Current.grabbable, SurfacePattern.Cracks)
+                    : obj.GetComponentInAncestors<TimedHold>() is { ShowsLit: false } ? (themes.Current.unlit, SurfacePattern.Crosses)
+                    : (themes.Current.grabbable, SurfacePattern.Bolts);
+                Assert.Equal(look, (renderer.Material.Color, renderer.Material.Pattern));
                 holds++;
             }
         }
