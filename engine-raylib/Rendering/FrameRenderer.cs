@@ -93,7 +93,7 @@ public sealed class FrameRenderer : IDisposable
         if (idle) DrawIdleWorld(scene, camera!, width, height);
         else
         {
-            ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            WindowClear.Black();
             if (camera is not null) DrawWorld(scene, camera, width, height);
         }
         if (camera is not null && scene.DebugDraw.Enabled) _debug.Draw(scene.DebugDraw, camera, width, height);
