@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Animation;
+using Hookline.Engine.Audio;
 using Hookline.Engine.Rendering;
 using NIB.LoomToolkit.Pooling;
 
@@ -63,9 +64,10 @@ public sealed class FX : Component
         foreach (var system in particlesArray) system.Play();
     }
 
-    /// <summary>Makes the particle systems' room now, so this copy's first play allocates nothing.</summary>
-    public void ReserveParticles()
+    /// <summary>Makes the room of this copy's particle systems and sound now, so its first play allocates nothing.</summary>
+    public void Reserve()
     {
+        GetComponent<AudioSource>()?.Reserve(1);
         particles?.Reserve();
         if (particlesArray is null) return;
         foreach (var system in particlesArray) system.Reserve();

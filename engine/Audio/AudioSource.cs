@@ -89,6 +89,9 @@ public sealed class AudioSource : Component
         _voices.Clear();
     }
 
+    /// <summary>Makes room for <paramref name="plays"/> overlapping plays now, so a first play in steady play allocates nothing.</summary>
+    public void Reserve(int plays) => _voices.EnsureCapacity(plays);
+
     protected internal override void OnCreate()
     {
         if (PlayOnCreation) Play();

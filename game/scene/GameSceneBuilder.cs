@@ -83,7 +83,7 @@ public static class GameSceneBuilder
             p.preloadPrefabs = Preloads(effects.fxHit, effects.fxDeath, effects.fxWin, effects.fxCollect, effects.fxChain, effects.fxSection, bumps.fxBump, missCue.fxMiss, missCue.fxBlocked);
         });
         foreach (var pool in pools.Pools.Values)
-            foreach (var copy in pool.freeObjects) copy.GetComponent<FX>()?.ReserveParticles();
+            foreach (var copy in pool.freeObjects) copy.GetComponent<FX>()?.Reserve();
         Create<LocalizationManager>(scene, "Localization", l =>
         {
             l.localesList = content.Locales;
