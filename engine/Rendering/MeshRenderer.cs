@@ -8,10 +8,23 @@ public sealed class MeshRenderer : Renderer
 {
     private Material[] _materials = { new Material("default") };
 
+    // Whether the array is this renderer's own (not one handed to Materials): then a change of its one
+    // material is written into it, so a surface that switches its look in play allocates nothing.
+    private bool _ownsMaterials = true;
+
     public Material Material
     {
         get => _materials[0];
-        set => _materials = new[] { value };
+        set
+        {
+            if (_ownsMaterials && _materials.Length == 1)
+            {
+                _materials[0] = value;
+                return;
+            }
+            _materials = new[] { value };
+            _ownsMaterials = true;
+        }
     }
 
     public Material[] Materials
@@ -21,6 +34,7 @@ public sealed class MeshRenderer : Renderer
         {
             if (value.Length == 0) throw new ArgumentException($"Mesh renderer on \"{SceneObject?.Name}\" needs at least one material", nameof(value));
             _materials = value;
+            _ownsMaterials = false;
         }
     }
 
