@@ -82,6 +82,7 @@ public static class GameRun
             seed = options.Seed ?? Environment.TickCount,
             autoplay = options.Autoplay,
             levels = options.Levels,
+            level = options.Level,
             dev = options.Dev,
             frameStep = FixedFrameStep,
             savedData = options.RecordPath is null ? null : StartingFile(savePath),
@@ -103,7 +104,7 @@ public static class GameRun
         var setup = new GameSetup
         {
             seed = header.seed,
-            startLevel = replay is null ? options.Level : null,
+            startLevel = header.level,
             startSection = options.Section ?? 0,
             physicsView = options.PhysicsView,
             // A replay or a headless run must play what was loaded at its start.

@@ -13,6 +13,9 @@ public sealed class InputLogHeader
     public int seed;
     public bool autoplay;
     public int? levels;
+
+    /// <summary>The level the run started at (--level); null for the player's own progress.</summary>
+    public long? level;
     public bool dev;
 
     /// <summary>Seconds of every frame (recorded runs do not follow the wall clock).</summary>

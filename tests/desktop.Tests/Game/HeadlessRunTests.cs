@@ -40,11 +40,13 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Matches(@"^30 levels: 30 won, 0 lost, \d+\.\d s of play, \d+ throws$", lines[30]);
     }
 
-    [Fact]
-    public void ARecordedRunReplaysToTheSameHashAndAnAlteredLogIsCaught()
+    [Theory]
+    [InlineData("--levels", "3")]
+    [InlineData("--levels", "1", "--level", "4")]
+    public void ARecordedRunReplaysToTheSameHashAndAnAlteredLogIsCaught(params string[] play)
     {
         var log = Path.Combine(_dir, "run.log");
-        var recorded = Run("--headless", "--autoplay", "--levels", "3", "--seed", "3", "--record", log, "--data-dir", Path.Combine(_dir, "data"));
+        var recorded = Run(["--headless", "--autoplay", .. play, "--seed", "3", "--record", log, "--data-dir", Path.Combine(_dir, "data")]);
         Assert.True(recorded.Code == 0, recorded.Err);
         var hash = Assert.Single(recorded.Out.Split('\n'), l => l.StartsWith("hash ", StringComparison.Ordinal));
 
