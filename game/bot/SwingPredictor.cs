@@ -34,6 +34,9 @@ public sealed class SwingPredictor
     /// <summary>How near the avatar's centre must pass a chain's link to take it.</summary>
     public float linkReach = 1.1f;
 
+    /// <summary>Where the two side rays run beside the centre one, as a share of <see cref="radius"/>.</summary>
+    private const float SideOffset = 0.8f;
+
     /// <summary>Surfaces whose normal points up at least this much are floors.</summary>
     private const float FloorNormal = 0.6f;
 
@@ -165,6 +168,8 @@ public sealed class SwingPredictor
         return false;
     }
 
+    // The ball meets a solid with its sides too, not only its centre: a centre line passing just under a
+    // hold's end missed it, and the real ball glanced off that corner down into a blade.
     private bool HitsSolid(Vector3 from, Vector3 to, out Vector3 stop, out Vector3 normal)
     {
         stop = to;
@@ -174,12 +179,27 @@ public sealed class SwingPredictor
         float length = d.Length();
         if (length < 1e-5f) return false;
         var dir = d / length;
-        if (!World.RayCast(from, dir, out var hit, length + radius, solidMask)) return false;
+        bool centre = World.RayCast(from, dir, out var hit, length + radius, solidMask);
+        float reached = centre ? hit.Distance - radius : float.PositiveInfinity;
+        var across = new Vector3(-dir.Y, dir.X, 0f);
+        if (across.LengthSquared() > 1e-6f)
+        {
+            across = Vector3.Normalize(across) * (radius * SideOffset);
+            float front = radius * float.Sqrt(1f - SideOffset * SideOffset);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                if (!World.RayCast(from + across * side, dir, out var edge, length + front, solidMask) || edge.Distance - front >= reached) continue;
+                reached = edge.Distance - front;
+                hit = edge;
+                centre = false;
+            }
+        }
+        if (reached == float.PositiveInfinity) return false;
         normal = hit.Normal;
         normal.Z = 0f;
         if (normal.LengthSquared() < 1e-6f) normal = -dir;
         else normal = Vector3.Normalize(normal);
-        stop = hit.Point + normal * radius;
+        stop = centre ? hit.Point + normal * radius : from + dir * Math.Max(0f, reached);
         stop.Z = from.Z;
         return true;
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Hookline.Engine.Physics;
+using Hookline.Game.Tests.Play;
 
 namespace Hookline.Game.Tests.Bot;
 
@@ -56,5 +58,23 @@ public sealed class SwingPredictorTests
 
         Assert.Equal(2f, held, 0.1f);
         Assert.Equal(1f, free, 0.1f);
+    }
+
+    [Theory]
+    // The centre passes 0.2 under the block, its side does not: it is stopped at the block's face, 4 units short.
+    [InlineData(0.2f, 4.5f - 0.33f - 4f)]
+    // 0.7 under, the ball (radius 0.55) passes clear: 10 units on at 5 a second.
+    [InlineData(0.7f, 10f + 0.3f * 5f)]
+    public void A_ball_passing_just_under_a_corner_is_stopped_by_it(float gap, float expected)
+    {
+        using var s = new PlayScene();
+        s.Box("Block", new Vector3(5f, 1.5f, 0f), new Vector3(1f, 1f, 2f));
+        s.Host.RunFrames(1);
+        var predictor = Predictor(2f);
+        predictor.World = PhysicsWorld.For(s.Scene);
+
+        float score = predictor.Score(new Vector3(0f, 1f - gap, 0f), new Vector3(5f, 0f, 0f), null, 0f, null, 0f);
+
+        Assert.Equal(expected, score, 0.15f);
     }
 }
