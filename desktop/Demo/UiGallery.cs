@@ -17,6 +17,7 @@ public static class UiGallery
     public static readonly Color HorizontalFillColor = new(1f, 0.8f, 0.2f);
     public static readonly Color VerticalFillColor = new(0.3f, 0.9f, 1f);
     public static readonly Color RadialFillColor = new(1f, 0.4f, 0.6f);
+    public static readonly Color FieldColor = new(0.95f, 0.95f, 1f);
 
     private static readonly Sprite Panel = SpriteShapes.Panel(28f);
     private static readonly Sprite Disc = new(SpriteShapes.Circle(128));
@@ -99,7 +100,7 @@ public static class UiGallery
         for (int i = 0; i < 2; i++)
         {
             var box = Centred("field " + i, root, new Vector2(0f, -60f - i * 150f), new Vector2(800f, 120f));
-            Look(box, Panel, new Color(0.95f, 0.95f, 1f));
+            Look(box, Panel, FieldColor);
             var field = box.SceneObject.AddComponent<InputField>();
             var text = Element("text", box, Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(10f, 0f), new Vector2(-60f, 0f)).SceneObject.AddComponent<TextLabel>();
             text.Color = new Color(0.1f, 0.1f, 0.15f);

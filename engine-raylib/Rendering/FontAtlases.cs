@@ -16,8 +16,9 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
     internal static readonly int[] Sizes = { 12, 16, 20, 26, 34, 44, 58, 76, 100 };
     private const float LineSpacing = 1.2f;
 
-    private readonly Font[] _fonts;
-    private readonly int[][] _glyphIndex;
+    private readonly GlyphAtlas[] _atlases;
+    private readonly Dictionary<char, int> _otherIndex = new();
+    private readonly int[] _latinIndex = new int[0x180];
     private readonly float[] _latinAdvance = new float[0x180];
     private readonly Dictionary<char, float> _otherAdvance = new();
     private readonly float _fallbackAdvance;
@@ -25,23 +26,18 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
     public FontAtlases(byte[] ttf, string name)
     {
         var codepoints = Codepoints();
-        _fonts = new Font[Sizes.Length];
+        _atlases = new GlyphAtlas[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
+            _atlases[i] = GlyphAtlas.Rasterise(ttf, Sizes[i], codepoints) ?? throw new InvalidDataException($"Font \"{name}\" did not load at {Sizes[i]} px");
+        // Glyphs are in the codepoint list's order in every atlas: look indices up once instead of per drawn letter.
+        Array.Fill(_latinIndex, Array.IndexOf(codepoints, '?'));
+        for (int g = 0; g < codepoints.Length; g++)
         {
-            _fonts[i] = LoadFontFromMemory(".ttf", ttf, Sizes[i], codepoints, codepoints.Length);
-            if (_fonts[i].GlyphCount < codepoints.Length || _fonts[i].BaseSize != Sizes[i])
-                throw new InvalidDataException($"Font \"{name}\" did not load at {Sizes[i]} px (got {_fonts[i].GlyphCount} glyphs)");
-            SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
+            if (codepoints[g] < _latinIndex.Length) _latinIndex[codepoints[g]] = g;
+            else _otherIndex[(char)codepoints[g]] = g;
         }
-        // Glyph order is the codepoint list's, the same in every atlas: look indices up once instead of per drawn letter.
-        _glyphIndex = new int[Sizes.Length][];
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            _glyphIndex[i] = new int[0x180];
-            for (int c = 0; c < 0x180; c++) _glyphIndex[i][c] = GetGlyphIndex(_fonts[i], c);
-        }
-        var largest = _fonts[^1];
-        for (int g = 0; g < largest.GlyphCount; g++)
+        var largest = _atlases[^1];
+        for (int g = 0; g < largest.Glyphs.Length; g++)
         {
             var glyph = largest.Glyphs[g];
             float em = (glyph.AdvanceX > 0 ? glyph.AdvanceX : largest.Recs[g].Width) / largest.BaseSize;
@@ -63,9 +59,7 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
     /// <summary>Draws one line with its line box's top-left corner at (<paramref name="x"/>, <paramref name="top"/>) in window pixels (y down).</summary>
     public void DrawLine(ReadOnlySpan<char> text, float x, float top, float fontSize, RlColor color)
     {
-        int atlas = Pick(fontSize);
-        var font = _fonts[atlas];
-        var indices = _glyphIndex[atlas];
+        var atlas = _atlases[Pick(fontSize)];
         float y = float.Round(top + fontSize * (LineSpacing - 1f) * 0.5f);
         float pen = x;
         foreach (char c in text)
@@ -73,23 +67,23 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
             if (c != ' ')
             {
                 char shown = Known(c) ? c : '?';
-                int glyph = shown < indices.Length ? indices[shown] : GetGlyphIndex(font, shown);
-                DrawGlyph(font, glyph, new Vector2(float.Round(pen), y), fontSize, color);
+                int glyph = shown < _latinIndex.Length ? _latinIndex[shown] : _otherIndex[shown];
+                DrawGlyph(atlas, glyph, new Vector2(float.Round(pen), y), fontSize, color);
             }
             pen += Advance(c) * fontSize;
         }
     }
 
     /// <summary>raylib's DrawTextCodepoint with the glyph index already known.</summary>
-    private static void DrawGlyph(Font font, int index, Vector2 position, float fontSize, RlColor color)
+    private static void DrawGlyph(GlyphAtlas atlas, int index, Vector2 position, float fontSize, RlColor color)
     {
-        float scale = fontSize / font.BaseSize, pad = font.GlyphPadding;
-        var rec = font.Recs[index];
-        var info = font.Glyphs[index];
+        float scale = fontSize / atlas.BaseSize, pad = GlyphAtlas.Padding;
+        var rec = atlas.Recs[index];
+        var info = atlas.Glyphs[index];
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var dst = new Rectangle(position.X + (info.OffsetX - pad) * scale, position.Y + (info.OffsetY - pad) * scale,
             src.Width * scale, src.Height * scale);
-        DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+        DrawTexturePro(atlas.Texture, src, dst, Vector2.Zero, 0f, color);
     }
 
     private static int Pick(float size)
@@ -121,6 +115,6 @@ internal sealed unsafe class FontAtlases : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _fonts) UnloadFont(f);
+        foreach (var atlas in _atlases) atlas.Dispose();
     }
 }

@@ -12,7 +12,7 @@ namespace Hookline.Desktop.Tests;
 /// <summary>
 /// Shows the UI gallery in a real window at a portrait and a landscape size and checks the picture
 /// against the layout computed headless: anchors reach the window's corners, fills cover what their
-/// amounts say.
+/// amounts say, text shows its letters and not the boxes they sit in.
 /// </summary>
 public sealed class UiGalleryWindowTests : IDisposable
 {
@@ -51,6 +51,19 @@ public sealed class UiGalleryWindowTests : IDisposable
             AssertColor(UiGallery.RadialFillColor, At(r.Center + new Vector2(reach, reach)), true, "first 30 % clockwise from the top");
             AssertColor(UiGallery.RadialFillColor, At(r.Center + new Vector2(-reach, reach)), false, "last quarter before the top");
             AssertColor(UiGallery.RadialFillColor, At(r.Center + new Vector2(0f, -reach)), false, "halfway round");
+
+            // Letters draw as dark glyphs on the field, not as the boxes the glyphs sit in.
+            var t = Rect(scene, "canvas/field 0/text");
+            int paper = 0, ink = 0, all = 0;
+            for (float y = t.Y + t.Height * 0.2f; y < t.Y + t.Height * 0.8f; y += 1f)
+                for (float x = t.X; x < t.X + t.Width; x += 1f)
+                {
+                    var c = At(new Vector2(x, y));
+                    all++;
+                    if (Near(UiGallery.FieldColor, c)) paper++;
+                    else if (c.R + c.G + c.B < 3 * 128) ink++;
+                }
+            Assert.True(paper > all * 0.85 && ink > all * 0.02 && ink < all * 0.12, $"text field: {paper} of {all} pixels the field's colour, {ink} dark");
         }
         finally
         {
@@ -60,10 +73,9 @@ public sealed class UiGalleryWindowTests : IDisposable
 
     private static Engine.Rendering.Rect Rect(Scene scene, string path) => ((RectTransform)scene.Find(path)!.Transform).WorldRect;
 
-    private static void AssertColor(Color expected, RlColor actual, bool same, string where)
-    {
-        bool near = float.Abs(expected.R - actual.R / 255f) < 0.06f && float.Abs(expected.G - actual.G / 255f) < 0.06f
-            && float.Abs(expected.B - actual.B / 255f) < 0.06f;
-        Assert.True(near == same, $"{where}: expected {(same ? "" : "anything but ")}{expected}, got {actual}");
-    }
+    private static void AssertColor(Color expected, RlColor actual, bool same, string where) =>
+        Assert.True(Near(expected, actual) == same, $"{where}: expected {(same ? "" : "anything but ")}{expected}, got {actual}");
+
+    private static bool Near(Color expected, RlColor actual) =>
+        float.Abs(expected.R - actual.R / 255f) < 0.06f && float.Abs(expected.G - actual.G / 255f) < 0.06f && float.Abs(expected.B - actual.B / 255f) < 0.06f;
 }
