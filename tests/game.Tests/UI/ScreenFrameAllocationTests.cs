@@ -6,21 +6,29 @@ public sealed class ScreenFrameAllocationTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private long AllocatedOver(int frames)
+    // Frame by frame, so a failure says when the screen allocated: a rare failure in the whole suite
+    // is otherwise one number with nothing to follow.
+    private string AllocationsOver(int frames)
     {
         _f.Host.RunFrames(60); // clips, counters and first-frame work settle
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _f.Host.RunFrames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocating = new List<string>();
+        for (int frame = 0; frame < frames; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _f.Host.RunFrames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0) allocating.Add($"frame {frame}: {bytes} B");
+        }
+        return string.Join(", ", allocating);
     }
 
     [Fact]
     public void TheMainMenuAndTheInGameScreenAllocateNothingPerFrame()
     {
         _f.Start();
-        Assert.Equal(0, AllocatedOver(120));
+        Assert.Equal("", AllocationsOver(120));
 
         _f.App.Go();
-        Assert.Equal(0, AllocatedOver(120));
+        Assert.Equal("", AllocationsOver(120));
     }
 }
