@@ -203,18 +203,21 @@ public static class GameRun
     private static int RunWindow(GameWorld game, InputCapture capture, DesktopOptions options, StopRequest stop, WindowHost host, WindowOptions window)
     {
         // While the menu shows, compile the gameplay paths so the first throw does not wait for the JIT.
-        JitWarmup.Start([.. GameAssemblies.All, typeof(WindowHost).Assembly]);
+        var warmup = JitWarmup.Start([.. GameAssemblies.All, typeof(WindowHost).Assembly]);
         var scene = game.Scene;
         // The scene clock's target drives the frame cap while running.
         if (options.Uncapped) scene.Clock.TargetFrameRate = 0;
         host.Input = new WindowInputSource(capture.Wrap(new RaylibRawInput(), scene));
         if (capture.FixedSteps) host.FixedFrameStep = FixedFrameStep;
         var shot = new ScreenshotTimer(host, options);
-        var report = options.ReportStart ? new StartReport(game) : null;
+        var menu = new MainMenuReady(game);
+        var leftovers = new StartLeftovers(menu, warmup);
+        var report = options.ReportStart ? new StartReport(menu, leftovers) : null;
         var windowed = (window.Width, window.Height);
         host.BeforeFrame = s =>
         {
             capture.BeforeFrame(s);
+            leftovers.Frame();
             if (s.Input.GetKeyDown(Key.F12) && ScreenshotFile(PlatformStorage.Folders) is { } file) host.Renderer.RequestScreenshot(file);
             if (!s.Screen.Fullscreen) windowed = (s.Screen.Width, s.Screen.Height);
         };
