@@ -102,12 +102,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private static ClipSounds Load(AudioClip clip)
     {
         var sounds = new ClipSounds();
-        fixed (float* data = clip.Samples)
+        fixed (short* data = clip.Samples)
         {
             var wave = new Wave
             {
                 // raylib names the per-channel frame count SampleCount.
-                SampleCount = (uint)clip.Frames, SampleRate = (uint)clip.SampleRate, SampleSize = 32,
+                SampleCount = (uint)clip.Frames, SampleRate = (uint)clip.SampleRate, SampleSize = 16,
                 Channels = (uint)clip.Channels, Data = data,
             };
             // Copies and converts the samples; the managed array is not kept.

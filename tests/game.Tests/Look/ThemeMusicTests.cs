@@ -1,3 +1,4 @@
+using Hookline.Engine.Audio;
 using Hookline.Engine.Storage;
 
 namespace Hookline.Game.Tests.Look;
@@ -13,13 +14,14 @@ public sealed class ThemeMusicTests
         {
             var clip = ThemeMusic.Build(theme.name, theme.music);
             Assert.True(clip.Length > 24f, $"{theme.name}: {clip.Length:0.0} s");
-            Assert.Equal(0f, clip.Samples[0], 3);
-            Assert.Equal(0f, clip.Samples[^1], 3);
+            var samples = Array.ConvertAll(clip.Samples, s => s / AudioClip.FullScale);
+            Assert.Equal(0f, samples[0], 3);
+            Assert.Equal(0f, samples[^1], 3);
             // Each phrase sounds different from the one before it.
-            int phrase = clip.Samples.Length / 4;
+            int phrase = samples.Length / 4;
             for (int p = 1; p < 4; p++)
-                Assert.True(Difference(clip.Samples.AsSpan((p - 1) * phrase, phrase), clip.Samples.AsSpan(p * phrase, phrase)) > 0.01f, $"{theme.name}: phrase {p}");
-            firstBars.Add(clip.Samples[..phrase]);
+                Assert.True(Difference(samples.AsSpan((p - 1) * phrase, phrase), samples.AsSpan(p * phrase, phrase)) > 0.01f, $"{theme.name}: phrase {p}");
+            firstBars.Add(samples[..phrase]);
         }
         for (int i = 1; i < firstBars.Count; i++)
             Assert.True(Difference(firstBars[0], firstBars[i]) > 0.01f, $"{themes[i].name} sounds like {themes[0].name}");

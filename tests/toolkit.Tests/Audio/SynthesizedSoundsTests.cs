@@ -42,13 +42,13 @@ public sealed class SynthesizedSoundsTests
 
         Assert.Equal(name, clip.Name);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && Math.Abs(s) <= 1f));
-        Assert.Equal(peak, clip.Samples.Max(Math.Abs), 3);
-        Assert.True(Math.Abs(clip.Samples[0]) < 0.01f, $"{name} starts with a click");
+        var samples = Array.ConvertAll(clip.Samples, s => s / AudioClip.FullScale);
+        Assert.Equal(peak, samples.Max(Math.Abs), 3);
+        Assert.True(Math.Abs(samples[0]) < 0.01f, $"{name} starts with a click");
         // A tail, not a cut: the last 10 ms (a tenth of a shorter clip) are far quieter than the peak.
-        int tail = Math.Min(clip.SampleRate / 100, clip.Samples.Length / 10);
-        float tailPeak = clip.Samples[^tail..].Max(Math.Abs);
+        int tail = Math.Min(clip.SampleRate / 100, samples.Length / 10);
+        float tailPeak = samples[^tail..].Max(Math.Abs);
         Assert.True(tailPeak < 0.05f * peak, $"{name} still sounds at {tailPeak / peak:P0} of its peak at its end");
-        Assert.True(Math.Abs(clip.Samples[^1]) < 0.001f, $"{name} ends with a click");
+        Assert.True(Math.Abs(samples[^1]) < 0.001f, $"{name} ends with a click");
     }
 }
