@@ -17,7 +17,7 @@ public sealed class RenderMode : IBenchMode
 
     public string Name => "render";
 
-    public string Description => "a window while the bot plays [--levels N] [--size WxH, default 540x960] [--theme NAME: start at its first level] [--seed S] (after one warm-up level): fps, frame ms p50/p95/p99/max, draw calls and bytes allocated per frame; with --raw [--fps 60]: at that cap, the game's CPU beside a bare raylib program drawing the same inventory";
+    public string Description => "a window while the bot plays [--levels N] [--size WxH, default 540x960] [--theme NAME: start at its first level] [--seed S] [--screens SECONDS on each end screen and menu, default 1, 0 with --raw] (after one warm-up level): fps, frame ms p50/p95/p99/max, draw calls and bytes allocated per frame; with --raw [--fps 60]: at that cap, the game's CPU beside a bare raylib program drawing the same inventory";
 
     public int Run(string[] args)
     {
@@ -41,6 +41,10 @@ public sealed class RenderMode : IBenchMode
         }
         using var game = new BenchGame(seed: options.Int("--seed", 1), autoplay: true, levels: 1 + levels, startLevel);
         var runner = game.World.Levels!;
+        // A player looks at the menu and the end screens before pressing on; the game prepares the next
+        // level and its programs in those frames, so they belong to what a level change costs.
+        // With --raw the figure is play's CPU, so the bot goes on at once there.
+        runner.screenSeconds = (float)options.Double("--screens", raw ? 0.0 : 1.0);
         game.Scene.Clock.TargetFrameRate = cap;
         var window = new WindowOptions { Width = width, Height = height, VSync = false, TargetFrameRate = cap };
         var host = new WindowHost(window, ResourceStore.Locate().ReadBytes(FontFile), FontFile);
@@ -56,26 +60,32 @@ public sealed class RenderMode : IBenchMode
         var cpu = new CpuMeter();
         int frames = 0;
         long last = 0, lastBytes = 0;
-        // The longest frame of the first second of play after start, and of the second around each later level change.
-        double firstPlayMax = 0, changeMax = 0;
-        int seenResults = 0, sinceChange = 0;
+        // The longest frame of the first second of play after start, and from each later level's end to
+        // its next level's first second of play (its end screen, the menu and the warm-up between).
+        double firstPlayMax = 0, changeMax = 0, changePlayMax = 0;
+        int seenResults = 0, playFrames = 0;
+        bool wasPlaying = false;
         // Called before each frame: the previous frame's draw calls and UI list are still there to read.
         host.BeforeFrame = scene =>
         {
             long now = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             double ms = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            bool playing = game.Core.IsPlaying;
             if (runner.results.Count != seenResults)
             {
                 seenResults = runner.results.Count;
-                sinceChange = 0;
+                playFrames = 0;
             }
-            if (sinceChange++ < 60)
+            // The frame just timed is the one that ran while `wasPlaying` held.
+            if (wasPlaying) playFrames++;
+            if (seenResults == 0 && wasPlaying && playFrames <= 60) firstPlayMax = Math.Max(firstPlayMax, ms);
+            else if (seenResults > 0 && playFrames <= 60)
             {
-                if (seenResults == 0) firstPlayMax = Math.Max(firstPlayMax, ms);
-                else changeMax = Math.Max(changeMax, ms);
+                changeMax = Math.Max(changeMax, ms);
+                if (wasPlaying) changePlayMax = Math.Max(changePlayMax, ms);
             }
-            if (runner.results.Count >= 1 && last != 0 && frames < Capacity)
+            if (runner.results.Count >= 1 && last != 0 && wasPlaying && frames < Capacity)
             {
                 bytes[frames] = allocated - lastBytes;
                 frameMs[frames] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
@@ -90,6 +100,7 @@ public sealed class RenderMode : IBenchMode
                 if (!cpu.Running) cpu.Start();
                 cpu.Frame();
             }
+            wasPlaying = playing;
             last = now;
             lastBytes = allocated;
         };
@@ -112,8 +123,9 @@ public sealed class RenderMode : IBenchMode
         Console.WriteLine($"off screen, not drawn {new Percentiles(culled.AsSpan(0, frames)).Summary("0")}  (mesh renderers per frame)");
         Console.WriteLine($"triangles            {new Percentiles(triangles.AsSpan(0, frames)).Summary("0")}");
         Console.WriteLine($"particles            {new Percentiles(particles.AsSpan(0, frames)).Summary("0")}  (in {new Percentiles(particleSystems.AsSpan(0, frames)).Median:0} systems, median)");
-        Console.WriteLine($"first second ms      {firstPlayMax:0.00}  (longest frame of the first 60 after start)");
-        Console.WriteLine($"level change ms      {changeMax:0.00}  (longest frame of the 60 from each level's end)");
+        Console.WriteLine($"screens              {runner.screenSeconds:0.0} s on each end screen and menu (--screens); the figures above are play frames");
+        Console.WriteLine($"first second ms      {firstPlayMax:0.00}  (longest frame of the first 60 of play, after the start menu)");
+        Console.WriteLine($"level change ms      {changeMax:0.00}  (longest frame from each level's end through its end screen and the menu to the next level's 60th frame of play; {changePlayMax:0.00} of play)");
         Console.WriteLine($"bytes per frame      {allocations.Summary("0")}  (level starts and payouts included; steady play is the p50)");
         host.Dispose();
         if (!raw) return 0;

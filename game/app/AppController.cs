@@ -87,16 +87,22 @@ public sealed class AppController : Component
 
     public void OnGameStarted() { }
 
-    /// <summary>The level was won: the next level is saved before the screens hear of it.</summary>
+    /// <summary>The level was won: the next level is saved before the screens hear of it, then built while they show.</summary>
     public void OnGameEnded()
     {
         Inventory.AddReward(SavedDataTUType.LEVEL_IDX, 1);
         RegisterBestScore();
         Saved.SaveData();
         onLevelCleared?.Invoke();
+        Core.PrepareNext(GetPlayerLevel());
     }
 
-    public void OnGameOver() => RegisterBestScore();
+    /// <summary>The best score is recorded, and the level the retry warms up is built while the screen shows.</summary>
+    public void OnGameOver()
+    {
+        RegisterBestScore();
+        Core.PrepareNext(GetPlayerLevel());
+    }
 
     public void OnWinCurrency(int count, Transform? fromObj) => WinCurrencies(count);
 

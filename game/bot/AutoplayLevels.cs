@@ -13,6 +13,13 @@ public sealed class AutoplayLevels : Component
     public int levels = 1;
     public float maxLevelSeconds = 120f;
 
+    /// <summary>
+    /// Unscaled seconds spent on each screen between two levels (the end screen, then the menu), as a person
+    /// looks at them before pressing on; 0 goes on in the next frame. The window benchmarks set it, so that
+    /// what a level change costs falls in the frames a player really has.
+    /// </summary>
+    public float screenSeconds;
+
     public event Action<LevelResult>? onLevelPlayed;
 
     [NotCopied] public readonly List<LevelResult> results = new();
@@ -20,12 +27,13 @@ public sealed class AutoplayLevels : Component
     /// <summary>Every level was played.</summary>
     public bool Done => results.Count >= levels;
 
-    private enum Step { WaitWarmup, Playing, Ended }
+    private enum Step { WaitWarmup, Playing, Ended, EndScreen }
 
     [NotCopied] private Step _step = Step.WaitWarmup;
     [NotCopied] private double _startTime;
     [NotCopied] private bool _won;
     [NotCopied] private double _seconds;
+    [NotCopied] private float _screenSince;
 
     private CoreController Core => app?.coreGame ?? throw new InvalidOperationException("AutoplayLevels " + Name + " has no app with a coreGame");
 
@@ -41,7 +49,7 @@ public sealed class AutoplayLevels : Component
         var core = Core;
         switch (_step)
         {
-            case Step.WaitWarmup when core.GameStateMachine.CurrentState == core.GS_WARMUP:
+            case Step.WaitWarmup when core.GameStateMachine.CurrentState == core.GS_WARMUP && ScreenSeen():
                 bot?.ResetThrows();
                 _startTime = Scene!.Clock.TimeExact;
                 _step = Step.Playing;
@@ -55,11 +63,24 @@ public sealed class AutoplayLevels : Component
                 var result = new LevelResult(core.CurrentLevelIdx, _won, _seconds, bot?.Throws ?? 0);
                 results.Add(result);
                 onLevelPlayed?.Invoke(result);
-                _step = Step.WaitWarmup;
-                if (!Done) app.Quit();
+                _step = Step.EndScreen;
+                _screenSince = Scene!.Clock.UnscaledTime;
+                if (ScreenSeen()) LeaveEndScreen(app);
+                break;
+            case Step.EndScreen when ScreenSeen():
+                LeaveEndScreen(app);
                 break;
         }
     }
+
+    private void LeaveEndScreen(AppController app)
+    {
+        _step = Step.WaitWarmup;
+        _screenSince = Scene!.Clock.UnscaledTime;
+        if (!Done) app.Quit();
+    }
+
+    private bool ScreenSeen() => Scene!.Clock.UnscaledTime - _screenSince >= screenSeconds;
 
     private void End(bool won)
     {

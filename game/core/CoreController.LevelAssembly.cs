@@ -30,21 +30,26 @@ public sealed partial class CoreController
 
     public void WinCurrenciesRaw(int rawValue) => currenciesController.WinCurrency(rawValue, CurrentPlayer?.Transform);
 
+    [NotCopied] private PreparedLevel? _warming;
+
     // The generator is consumed in a fixed order: every draw of the level generator, then one mirror
-    // flip per section in level order — so a seed and the configuration fix the whole layout.
+    // flip per section in level order — so a seed and the configuration fix the whole layout, whether the
+    // level was built ahead or is built here.
     private void AssembleLevel()
     {
+        var level = _warming ?? Begin(CurrentLevelIdx, currentSeed, previousSectionsToRemove, debugForcedLevel);
+        _warming = null;
         Cleanup();
-        GenerateLevel();
-        CreateCurrentSection();
-        if (ChosenAvatarTemplate?.GetComponent<RigidBody2D>() is not null)
-            foreach (var section in CurrentSections) SectionColliders2D.AddTo(section);
+        GenerateLevel(level);
+        Finish(level);
+        CreateCurrentSection(level);
         SetSurfaceFriction();
         foreach (var section in CurrentSections) HitArea.AddTo(section.SceneObject);
         CurrentSection = CurrentSections.Count > 0 ? CurrentSections[0] : null;
         CreatePlayer();
         StartAtSection(StartSectionOfWarmup());
-        CombineMeshes();
+        PlaceGround(level);
+        EngineObject.DestroyImmediate(level.Holder.SceneObject);
         if (CurrentPlayer is Player player) cam?.Setup(player);
     }
 
@@ -76,33 +81,44 @@ public sealed partial class CoreController
         foreach (var child in children) PoolsManager.ReleaseObject(child);
     }
 
-    public void GenerateLevel()
+    /// <summary>Takes the level's templates and its generator, which the sections' mirror flips have drawn on.</summary>
+    private void GenerateLevel(PreparedLevel level)
     {
-        currentLevelPrefabs = LevelGenerator.GenerateLevel(RequiredCoreDef, CurrentLevelIdx, random, debugForcedLevel, previousSectionsToRemove);
+        currentLevelPrefabs = level.Prefabs;
+        random = level.Random;
         CurrentSectionIndex = 0;
         debugForcedLevel = null;
     }
 
-    /// <summary>Creates every template of the level in order, each one chained to the end of the one before.</summary>
-    public void CreateCurrentSection()
+    /// <summary>Moves the level's sections, each chained to the end of the one before, into the container, where they come alive in play order.</summary>
+    private void CreateCurrentSection(PreparedLevel level)
     {
-        if (currentLevelPrefabs is null) return;
-        Section? previous = null;
-        foreach (var template in currentLevelPrefabs)
+        var container = RequiredContainer;
+        foreach (var section in level.Sections)
         {
-            var anchor = previous is null ? null : previous.endLevel ?? throw MissingAnchor(previous, "endLevel");
-            previous = CreateSection(template, anchor);
+            section.Transform.SetParent(container, keepWorldPose: false);
+            CurrentSections.Add(section);
         }
     }
 
+    // The next template of the level, on the end anchor of the section created before it.
+    private void CreateNextSection(PreparedLevel level)
+    {
+        var template = level.Prefabs[level.Sections.Count];
+        var previous = level.Sections.Count > 0 ? level.Sections[^1] : null;
+        var anchor = previous is null ? null : previous.endLevel ?? throw MissingAnchor(previous, "endLevel");
+        var section = CreateSection(level, template, anchor);
+        if (ChosenAvatarTemplate?.GetComponent<RigidBody2D>() is not null) SectionColliders2D.AddTo(section);
+    }
+
     /// <summary>
-    /// Creates a section under the container, mirrored by one coin flip (drawn for every section), and
+    /// Creates a section in the level being built, mirrored by one coin flip (drawn for every section), and
     /// moves it so that its start anchor lies on <paramref name="anchor"/>, with the anchor's rotation.
     /// </summary>
-    public Section CreateSection(Section template, Transform? anchor)
+    private Section CreateSection(PreparedLevel level, Section template, Transform? anchor)
     {
-        bool mirror = random.Bool();
-        var section = EngineObject.Instantiate(template, RequiredContainer);
+        bool mirror = level.Random.Bool();
+        var section = EngineObject.Instantiate(template, level.Holder);
         section.Setup(def, mirror);
         if (anchor is not null)
         {
@@ -110,7 +126,7 @@ public sealed partial class CoreController
             section.Transform.Position += anchor.Position - start.Position;
             section.Transform.Rotation = anchor.Rotation;
         }
-        CurrentSections.Add(section);
+        level.Sections.Add(section);
         return section;
     }
 
@@ -144,13 +160,23 @@ public sealed partial class CoreController
     /// <summary>The avatar template the player configuration chooses: its body decides the physics world the level is played in.</summary>
     private SceneObject? ChosenAvatarTemplate => RequiredCoreDef.player is var p && p.player3D ? p.prefab3D : p.prefab;
 
-    /// <summary>Starts the ground combiner under the container, collecting the pieces of the level just built.</summary>
-    public void CombineMeshes()
+    /// <summary>Merges the ground pieces of the level being built into one mesh and collider, on a combiner beside its sections.</summary>
+    private void CombineMeshes(PreparedLevel level)
     {
         if (groundGenerator is null) return;
+        var combiner = EngineObject.Instantiate(groundGenerator, level.Holder);
+        combiner.SetParentLevel(level.Holder);
+        combiner.Combine();
+        level.Ground = combiner;
+    }
+
+    // The merged ground joins the container last, after the avatar, as its combiner always has.
+    private void PlaceGround(PreparedLevel level)
+    {
+        if (level.Ground is not { } ground) return;
         var container = RequiredContainer;
-        var combiner = EngineObject.Instantiate(groundGenerator, container);
-        combiner.SetParentLevel(container);
+        ground.Transform.SetParent(container, keepWorldPose: false);
+        ground.SetParentLevel(container);
     }
 
     private static InvalidOperationException MissingAnchor(Section section, string field) =>

@@ -69,29 +69,25 @@ public sealed partial class CoreController : CoreBehaviour
         currentSeed = random.Next();
     }
 
-    protected override void OnFrame() => GameStateMachine.Update();
+    protected override void OnFrame()
+    {
+        GameStateMachine.Update();
+        AdvanceNext();
+    }
 
     /// <summary>
     /// Seeds the level's generator and enters the warm-up. The same level again replays its seed when
     /// the progression says so; another level takes the next number of the previous level's generator,
-    /// so the whole sequence of layouts follows from the first seed.
+    /// so the whole sequence of layouts follows from the first seed. A level built ahead for exactly this
+    /// warm-up (<see cref="PrepareNext"/>) is moved in instead of built anew.
     /// </summary>
     public void Warmup(long levelIdx)
     {
-        var progression = RequiredDef.progression;
-        if (levelIdx == CurrentLevelIdx)
-        {
-            if (!progression.replaySameLevelsAfterGameOver) currentSeed = random.Next();
-        }
-        else
-        {
-            previousSectionsToRemove = progression.removePreviousSectionsForNextGame && currentLevelPrefabs is not null
-                ? new List<Section>(currentLevelPrefabs)
-                : null;
-            currentSeed = random.Next();
-        }
+        if (levelIdx != CurrentLevelIdx) previousSectionsToRemove = SectionsToAvoidAfterThisLevel();
+        currentSeed = NextSeed(levelIdx, random);
         random = new SeededRandom(currentSeed);
         CurrentLevelIdx = levelIdx;
+        _warming = TakeNext();
         GameStateMachine.SetState(GS_WARMUP);
     }
 

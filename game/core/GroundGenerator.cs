@@ -19,7 +19,20 @@ public sealed class GroundGenerator : Component
 
     public void SetParentLevel(Transform p) => t = p;
 
-    protected override void OnFirstFrame() => StartRoutine(CombineAfterDelay());
+    /// <summary>The ground's material, on the merged renderer too once there is one.</summary>
+    public void SetMaterial(Material? material)
+    {
+        mat = material;
+        if (material is not null && GetComponent<MeshRenderer>() is { } renderer) renderer.Material = material;
+    }
+
+    [NotCopied] private bool _combined;
+
+    // A combiner the level assembly already merged has nothing left to wait for.
+    protected override void OnFirstFrame()
+    {
+        if (!_combined) StartRoutine(CombineAfterDelay());
+    }
 
     // A routine ends with its object, so a combiner destroyed during the wait combines nothing.
     private IEnumerator CombineAfterDelay()
@@ -28,8 +41,11 @@ public sealed class GroundGenerator : Component
         Combine();
     }
 
-    private void Combine()
+    /// <summary>Merges the pieces now (once): the level assembly does it while the level is still built outside the scene.</summary>
+    public void Combine()
     {
+        if (_combined) return;
+        _combined = true;
         var pieces = new List<CombineInstance>();
         if (t is not null)
         {

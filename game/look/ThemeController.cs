@@ -75,7 +75,7 @@ public sealed class ThemeController : UniqueInstance<ThemeController>
         var materials = MaterialsFor(theme);
         SurfaceKinds.Dress(level, materials);
         for (int i = 0; i < level.ChildCount; i++)
-            if (level.GetChild(i).SceneObject.GetComponent<GroundGenerator>() is { } ground) ground.mat = materials.For(SurfaceKind.Ground);
+            if (level.GetChild(i).SceneObject.GetComponent<GroundGenerator>() is { } ground) ground.SetMaterial(materials.For(SurfaceKind.Ground));
         if (core?.CurrentPlayer is Player player) DressAvatar(player, materials);
         if (core is not null) BuildScenery(theme, core, level);
     }
