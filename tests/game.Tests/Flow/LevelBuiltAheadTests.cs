@@ -1,3 +1,7 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.Physics;
+using Hookline.Engine.Rendering;
 using static Hookline.Game.Tests.Flow.CoreFixture;
 
 namespace Hookline.Game.Tests.Flow;
@@ -26,14 +30,18 @@ public class LevelBuiltAheadTests
     private static List<string> Layout(CoreController core) =>
         core.CurrentSections.Select(s => $"{s.Name} {s.Transform.Position} {s.Transform.LocalScale.X}").ToList();
 
-    private static List<List<string>> PlayAtOnce(CoreDef def)
+    // Every level of the run warmed up in turn, after `betweenLevels` (the end screen before each warm-up
+    // but the first); the layouts, then the generator's next draw.
+    private static List<List<string>> Play(CoreDef def, Action<CoreFixture, long>? betweenLevels = null, Action<CoreFixture>? afterWarmup = null)
     {
         using var f = new CoreFixture(def, creationSeed: 3);
         var layouts = new List<List<string>>();
-        foreach (var level in Run)
+        for (int i = 0; i < Run.Length; i++)
         {
-            f.Controller.Warmup(level);
+            if (i > 0) betweenLevels?.Invoke(f, Run[i]);
+            f.Controller.Warmup(Run[i]);
             f.Host.RunFrames(1);
+            afterWarmup?.Invoke(f);
             layouts.Add(Layout(f.Controller));
         }
         layouts.Add(new List<string> { f.Controller.random.Next().ToString() });
@@ -48,26 +56,24 @@ public class LevelBuiltAheadTests
     public void A_level_built_over_end_screen_frames_is_the_one_built_at_once(bool replay, bool removePrevious, int screenFrames)
     {
         var def = Def(replay, removePrevious);
-        var expected = PlayAtOnce(def);
+        Section? builtAhead = null;
+        int taken = 0;
 
-        using var f = new CoreFixture(def, creationSeed: 3);
-        var layouts = new List<List<string>>();
-        bool first = true;
-        foreach (var level in Run)
+        var layouts = Play(def, (f, level) =>
         {
-            if (!first) f.Controller.PrepareNext(level);
-            first = false;
+            f.Controller.PrepareNext(level);
             f.Host.RunFrames(screenFrames);
-            var ahead = f.Controller.NextLevel?.Sections.ToList();
-            f.Controller.Warmup(level);
-            f.Host.RunFrames(1);
-            layouts.Add(Layout(f.Controller));
+            builtAhead = f.Controller.NextLevel?.Sections.FirstOrDefault();
+        }, f =>
+        {
             // What was built ahead is what plays.
-            if (ahead is { Count: > 0 }) Assert.Same(ahead[0], f.Controller.CurrentSections[0]);
-        }
-        layouts.Add(new List<string> { f.Controller.random.Next().ToString() });
+            if (builtAhead is null) return;
+            Assert.Same(builtAhead, f.Controller.CurrentSections[0]);
+            taken++;
+        });
 
-        Assert.Equal(expected, layouts);
+        Assert.Equal(Play(def), layouts);
+        Assert.Equal(screenFrames > 0 ? Run.Length - 1 : 0, taken);
     }
 
     [Fact]
@@ -102,25 +108,18 @@ public class LevelBuiltAheadTests
     public void A_level_built_ahead_for_another_warm_up_is_dropped_and_the_warm_up_builds_its_own()
     {
         var def = Def(replay: false, removePrevious: true);
-        var expected = PlayAtOnce(def);
+        var dropped = new List<PreparedLevel>();
 
-        using var f = new CoreFixture(def, creationSeed: 3);
-        var layouts = new List<List<string>>();
-        foreach (var level in Run)
+        // Built for the level after: never the one warmed up.
+        var layouts = Play(def, (f, level) =>
         {
-            // Built for the level after: never the one warmed up.
             f.Controller.PrepareNext(level + 1);
             f.Host.RunFrames(10);
-            var wrong = f.Controller.NextLevel!;
-            f.Controller.Warmup(level);
-            f.Host.RunFrames(1);
-            Assert.Null(f.Controller.NextLevel);
-            Assert.All(wrong.Sections, s => Assert.True(s.IsDestroyed));
-            layouts.Add(Layout(f.Controller));
-        }
-        layouts.Add(new List<string> { f.Controller.random.Next().ToString() });
+            dropped.Add(f.Controller.NextLevel!);
+        });
 
-        Assert.Equal(expected, layouts);
+        Assert.Equal(Play(def), layouts);
+        Assert.All(dropped, level => Assert.All(level.Sections, s => Assert.True(s.IsDestroyed)));
     }
 
     [Fact]
@@ -140,5 +139,36 @@ public class LevelBuiltAheadTests
         Assert.Null(f.Controller.debugForcedLevel);
         var sections = f.Controller.CurrentSections;
         Assert.Equal(sections[0].endLevel!.Position, sections[1].startLevel!.Position);
+    }
+
+    [Fact]
+    public void The_ground_is_merged_before_the_warm_up_and_collides_from_the_first_step_of_play()
+    {
+        var sections = Enumerable.Range(0, 3).Select(i => MakeSection("G" + i, 1, allowMirrorX: false)).ToList();
+        foreach (var section in sections)
+        {
+            var piece = new SceneObject("Piece", section.Transform);
+            piece.Transform.LocalPosition = new Vector3(5f, -1f, 0f);
+            var holder = piece.AddComponent<MeshHolder>();
+            holder.Mesh = Primitives.Cube();
+            piece.AddComponent<MeshRenderer>();
+            piece.AddComponent<BoxCollider>();
+            piece.AddComponent<CombinedMesh>().meshFilter = holder;
+        }
+        using var f = new CoreFixture(OneRange(3, sections, 1));
+        f.Controller.groundGenerator = new SceneObject("Ground", (Scene?)null).AddComponent<GroundGenerator>();
+        f.Controller.Warmup(0);
+        f.Controller.PrepareNext(0);
+        f.Host.RunFrames(5);
+
+        var ground = f.Controller.NextLevel!.Ground!;
+        Assert.Equal(3 * Primitives.Cube().VertexCount, ground.GetComponent<MeshHolder>()!.Mesh!.VertexCount);
+        f.Controller.Warmup(0);
+        f.Host.RunFrames(1);
+
+        Assert.Same(f.Container, ground.Transform.Parent);
+        Assert.All(f.Controller.CurrentSections, s => Assert.False(s.Transform.GetChild(2).SceneObject.ActiveSelf));
+        Assert.True(PhysicsWorld.For(f.Scene).RayCast(new Vector3(25.2f, 10f, 0.1f), -new Vector3(0f, 1f, 0f), out var hit, 20f));
+        Assert.Same(ground.GetComponent<MeshCollider>(), hit.Collider);
     }
 }
