@@ -104,6 +104,8 @@ public sealed class RenderMode : IBenchMode
             last = now;
             lastBytes = allocated;
         };
+        // As the desktop head does while its menu shows: the gameplay paths compile on a background thread.
+        Hookline.Engine.Hosting.JitWarmup.Start([.. GameAssemblies.All, typeof(WindowHost).Assembly]);
         host.Run(game.Scene, () => runner.Done);
         cpu.Stop();
 

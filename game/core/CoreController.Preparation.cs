@@ -10,6 +10,7 @@ public sealed partial class CoreController
     public const int SectionsPerFrame = 2;
 
     [NotCopied] private PreparedLevel? _next;
+    [NotCopied] private long _nextBegunInFrame = -1;
 
     /// <summary>The level being built ahead, or null.</summary>
     public PreparedLevel? NextLevel => _next;
@@ -25,6 +26,7 @@ public sealed partial class CoreController
         var avoided = levelIdx == CurrentLevelIdx ? previousSectionsToRemove : SectionsToAvoidAfterThisLevel();
         int seed = NextSeed(levelIdx, SeededRandom.FromState(random.SaveState()));
         _next = Begin(levelIdx, seed, avoided, forced: null);
+        _nextBegunInFrame = Scene?.Clock.FrameCount ?? -1;
     }
 
     /// <summary>Drops the level built ahead, if any.</summary>
@@ -63,9 +65,10 @@ public sealed partial class CoreController
         return null;
     }
 
+    // Not in the frame that began it: that one already carries the end of the level (the save, the screen).
     private void AdvanceNext()
     {
-        if (_next is { Complete: false } next) Build(next, SectionsPerFrame);
+        if (_next is { Complete: false } next && Scene?.Clock.FrameCount != _nextBegunInFrame) Build(next, SectionsPerFrame);
     }
 
     // Up to `sections` more sections, or, once all exist, the ground merged from their pieces.
