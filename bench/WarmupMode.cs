@@ -11,7 +11,7 @@ namespace Hookline.Bench;
 public sealed class WarmupMode : IBenchMode
 {
     private static readonly int[] Sizes = { 5, 10, 20, 30, 60 };
-    private const int WarmRounds = 3, Rounds = 15;
+    private const int WarmRounds = 3, MaxWarmRounds = 60, Rounds = 15, ColdSize = 30;
 
     public string Name => "warmup";
 
@@ -30,13 +30,13 @@ public sealed class WarmupMode : IBenchMode
         var firstFrame = new double[Sizes.Length][];
         var bytes = new long[Sizes.Length];
         for (int s = 0; s < Sizes.Length; s++) (assembly[s], firstFrame[s]) = (new double[rounds], new double[rounds]);
+        var (warmRounds, cold) = WarmUntilCompiled(game, progression, fixedSections);
         // Sizes interleave within each round so that a noisy moment of the machine spreads over all of them.
-        for (int r = -WarmRounds; r < rounds; r++)
+        for (int r = 0; r < rounds; r++)
         {
             for (int s = 0; s < Sizes.Length; s++)
             {
                 var (a, f, b) = Assemble(game, Middle(progression, Sizes[s] - fixedSections), Sizes[s]);
-                if (r < 0) continue;
                 (assembly[s][r], firstFrame[s][r], bytes[s]) = (a, f, b);
             }
         }
@@ -53,6 +53,7 @@ public sealed class WarmupMode : IBenchMode
         }
 
         Console.WriteLine($"sections from        {progression.sections.Count} shipped middle section(s), cycled, plus {fixedSections} opening/closing; median of {rounds} rounds");
+        Console.WriteLine($"compiled code        timed after {warmRounds} warm round(s), {(warmRounds < MaxWarmRounds ? "once a round and a pause compiled nothing new" : "still compiling")}; the first {ColdSize}-section level of the process took {cold:0.000} ms");
         Console.WriteLine("sections   Warmup ms   next frame ms   total ms   total ms/section   KB allocated");
         var totals = new double[Sizes.Length];
         for (int s = 0; s < Sizes.Length; s++)
@@ -64,10 +65,30 @@ public sealed class WarmupMode : IBenchMode
         var (slope, intercept, r2) = LinearFit(Sizes, totals);
         Console.WriteLine($"linear fit           total ms = {intercept:0.000} + {slope:0.0000} × sections, r² {r2:0.0000}");
         int at30 = Array.IndexOf(Sizes, 30);
-        Console.WriteLine($"30 sections          {totals[at30]:0.000} ms (budget 5 ms)");
+        Console.WriteLine($"30 sections          {totals[at30]:0.000} ms (budget 3 ms)");
         double longFirst = new Percentiles(afterLong).Median, shortFirst = new Percentiles(afterShort).Median;
         Console.WriteLine($"{Sizes[0]} after {Sizes[^1]}          {longFirst:0.000} ms, after {Sizes[0]} {shortFirst:0.000} ms: × {longFirst / shortFirst:0.00} for the longer level before");
         return 0;
+    }
+
+    // Code runs unoptimised at first and is recompiled in the background once it is hot; the shipped game
+    // is precompiled (ReadyToRun), so its level changes run optimised code from the first one on. Timing
+    // starts when a whole round and a pause after it compiled no method; the first round's level of
+    // ColdSize sections, on code not yet compiled, is returned beside the count of warm rounds.
+    private static (int Rounds, double Cold) WarmUntilCompiled(BenchGame game, ProgressionDef progression, int fixedSections)
+    {
+        double cold = 0;
+        for (int r = 1; ; r++)
+        {
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            foreach (int size in Sizes)
+            {
+                var (a, f, _) = Assemble(game, Middle(progression, size - fixedSections), size);
+                if (r == 1 && size == ColdSize) cold = a + f;
+            }
+            Thread.Sleep(200);
+            if (r >= WarmRounds && System.Runtime.JitInfo.GetCompiledMethodCount() == compiled || r == MaxWarmRounds) return (r, cold);
+        }
     }
 
     private static List<Section> Middle(ProgressionDef progression, int count)

@@ -64,12 +64,12 @@ public static class Instantiation
             if (c.IsDestroyed) continue;
             if (c is Transform t)
             {
-                if (t.GetType() != typeof(Transform)) copy.AddComponent((Transform)Activator.CreateInstance(t.GetType())!);
+                if (t.GetType() != typeof(Transform)) copy.AddComponent(FieldCopier.Create(t.GetType()));
                 copy.Transform.CopyPoseFrom(t);
                 map[t] = copy.Transform;
                 continue;
             }
-            var cc = (Component)Activator.CreateInstance(c.GetType())!;
+            var cc = FieldCopier.Create(c.GetType());
             cc.EnabledRaw = c.Enabled;
             copy.AttachComponent(cc);
             map[c] = cc;
