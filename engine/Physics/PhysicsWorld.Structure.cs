@@ -154,7 +154,8 @@ public sealed partial class PhysicsWorld
         }
         _shapeBuffer.Clear();
         collider.BuildShapes(frame, _shapeBuffer);
-        if (_shapeBuffer.Count > 0) host.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+        // One at a time: the list form enumerates through the interface, a boxed enumerator per collider.
+        for (int i = 0; i < _shapeBuffer.Count; i++) host.AddShape(_shapeBuffer[i], MassInertiaUpdateMode.Preserve);
         collider.Shapes.AddRange(_shapeBuffer);
         collider.Host = host;
         collider.Body = body;

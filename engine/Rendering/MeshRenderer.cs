@@ -6,7 +6,9 @@ namespace Hookline.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    private Material[] _materials = { new Material("default") };
+    // Made on first use: a copy takes its template's materials, so a default made with every renderer
+    // would be thrown away by every copy of a level.
+    private Material[]? _materials;
 
     // Whether the array is this renderer's own (not one handed to Materials): then a change of its one
     // material is written into it, so a surface that switches its look in play allocates nothing.
@@ -14,12 +16,12 @@ public sealed class MeshRenderer : Renderer
 
     public Material Material
     {
-        get => _materials[0];
+        get => Own[0];
         set
         {
-            if (_ownsMaterials && _materials.Length == 1)
+            if (_ownsMaterials && _materials is { Length: 1 } own)
             {
-                _materials[0] = value;
+                own[0] = value;
                 return;
             }
             _materials = new[] { value };
@@ -29,7 +31,7 @@ public sealed class MeshRenderer : Renderer
 
     public Material[] Materials
     {
-        get => _materials;
+        get => Own;
         set
         {
             if (value.Length == 0) throw new ArgumentException($"Mesh renderer on \"{SceneObject?.Name}\" needs at least one material", nameof(value));
@@ -38,9 +40,15 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    public Material MaterialFor(int subMesh) => _materials[Math.Min(subMesh, _materials.Length - 1)];
+    public Material MaterialFor(int subMesh)
+    {
+        var materials = Own;
+        return materials[Math.Min(subMesh, materials.Length - 1)];
+    }
 
-    public override bool IsTransparent => _materials[0].IsTransparent;
+    public override bool IsTransparent => Own[0].IsTransparent;
 
-    public override bool DrawsNothing => _materials.Length == 1 && _materials[0].Color.A <= 0f;
+    public override bool DrawsNothing => Own is var materials && materials.Length == 1 && materials[0].Color.A <= 0f;
+
+    private Material[] Own => _materials ??= new[] { new Material("default") };
 }

@@ -16,6 +16,7 @@ internal static class FieldCopier
     private static readonly ConcurrentDictionary<Type, CopyPlan> s_recordPlans = new();
     private static readonly ConcurrentDictionary<Type, ListCopy> s_listCopies = new();
     private static readonly ConcurrentDictionary<Type, Func<Component>> s_factories = new();
+    private static readonly ConcurrentDictionary<Type, bool> s_arraysCopiedWhole = new();
 
     // Objects already copied for the component being copied (shared references stay shared); one per
     // thread, emptied after each component, so copying a level does not make one per component.
@@ -52,6 +53,9 @@ internal static class FieldCopier
     // Value types are copied by value (a struct's references are not remapped), pointers as they are.
     internal static bool IsCopiedAsIs(Type type) => type == typeof(string) || type.IsPointer || type.IsValueType && !type.IsByRefLike;
 
+    // Items of a sealed asset type are shared, whatever holds them: a list or an array of them is copied whole.
+    internal static bool HoldsItemsCopiedAsIs(Type item) => IsCopiedAsIs(item) || item.IsSealed && typeof(IAsset).IsAssignableFrom(item);
+
     // Called by the compiled copies for every field that is neither a value nor a string.
     internal static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited)
     {
@@ -71,7 +75,8 @@ internal static class FieldCopier
         if (value is Array array)
         {
             var itemType = type.GetElementType()!;
-            if (IsCopiedAsIs(itemType)) return visited[value] = array.Clone();
+            if (!s_arraysCopiedWhole.TryGetValue(itemType, out bool whole)) whole = s_arraysCopiedWhole.GetOrAdd(itemType, HoldsItemsCopiedAsIs(itemType));
+            if (whole) return visited[value] = array.Clone();
             // Items are references here, so the array reads and writes as object[] (covariance).
             var items = (object?[])array;
             var copy = (object?[])Array.CreateInstance(itemType, items.Length);

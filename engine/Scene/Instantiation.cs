@@ -56,8 +56,9 @@ public static class Instantiation
 
     private static SceneObject CopyTree(SceneObject source, Transform? parentCopy, Dictionary<EngineObject, EngineObject> map)
     {
-        var copy = new SceneObject(source.Name, (Scene?)null) { Tag = source.Tag, Layer = source.Layer };
+        var copy = new SceneObject(source.Name, source.ComponentList.Count) { Tag = source.Tag, Layer = source.Layer };
         copy.SetActiveSelfRaw(source.ActiveSelf);
+        copy.Transform.ChildList.Capacity = source.Transform.ChildList.Count;
         map[source] = copy;
         foreach (var c in source.ComponentList)
         {

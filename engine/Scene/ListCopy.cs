@@ -11,7 +11,7 @@ internal sealed record ListCopy(bool CopiedAsIs, Func<object, object> Duplicate,
         var item = listType.GetGenericArguments()[0];
         var clone = typeof(ListCopy).GetMethod(nameof(CloneOf), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(item);
         var empty = typeof(ListCopy).GetMethod(nameof(EmptyOf), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(item);
-        return new ListCopy(FieldCopier.IsCopiedAsIs(item), clone.CreateDelegate<Func<object, object>>(), empty.CreateDelegate<Func<int, IList>>());
+        return new ListCopy(FieldCopier.HoldsItemsCopiedAsIs(item), clone.CreateDelegate<Func<object, object>>(), empty.CreateDelegate<Func<int, IList>>());
     }
 
     private static object CloneOf<T>(object list) => new List<T>((List<T>)list);

@@ -7,20 +7,26 @@ namespace Hookline.Engine;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
-    private readonly List<Component> _components = new();
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
     private int _layer;
 
     /// <summary>Creates an object at the root of <paramref name="scene"/>, or a template object when it is null.</summary>
-    public SceneObject(string name, Scene? scene)
+    public SceneObject(string name, Scene? scene) : this(name, 4)
     {
-        Name = name;
-        Transform = new Transform();
-        AttachComponent(Transform);
         Scene = scene;
         scene?.AddRoot(this);
         ActiveInHierarchy = scene is not null && _activeSelf;
         scene?.Lifecycle.RefreshObject(this);
+    }
+
+    /// <summary>A template object with room for <paramref name="components"/> components, its transform included.</summary>
+    internal SceneObject(string name, int components)
+    {
+        _components = new List<Component>(components);
+        Name = name;
+        Transform = new Transform();
+        AttachComponent(Transform);
     }
 
     /// <summary>Creates an object under <paramref name="parent"/>, in the parent's scene.</summary>

@@ -4,8 +4,17 @@ namespace Hookline.Engine.Tests;
 
 public class InstantiateTests
 {
-    private sealed class Linker : Component
+    // A private field of a base type is copied with the derived component.
+    private abstract class Counted : Component
     {
+        private int _count;
+        public int Count { get => _count; set => _count = value; }
+    }
+
+    private sealed class Linker : Counted
+    {
+        public SharedConfig[] Configs = System.Array.Empty<SharedConfig>();
+        public List<SharedConfig> ConfigList = new();
         public Linker? Sibling;
         public Transform? Outside;
         public List<Linker> Group = new();
@@ -36,6 +45,9 @@ public class InstantiateTests
         a.Values.Speed = 2.5f;
         a.Values.Steps.Add(7);
         a.Config = config;
+        a.Configs = new[] { config };
+        a.ConfigList.Add(config);
+        a.Count = 8;
         a.Number = 42;
         a.Callback = () => { };
         a.Cache = 9;
@@ -68,6 +80,11 @@ public class InstantiateTests
         Assert.NotSame(a.Values.Steps, copyA.Values.Steps);
         Assert.Equal(new[] { 7 }, copyA.Values.Steps);
         Assert.Same(config, copyA.Config);
+        Assert.NotSame(a.Configs, copyA.Configs);
+        Assert.Same(config, Assert.Single(copyA.Configs));
+        Assert.NotSame(a.ConfigList, copyA.ConfigList);
+        Assert.Same(config, Assert.Single(copyA.ConfigList));
+        Assert.Equal(8, copyA.Count);
         Assert.Equal(42, copyA.Number);
         Assert.Null(copyA.Callback);
         Assert.Equal(0, copyA.Cache);
