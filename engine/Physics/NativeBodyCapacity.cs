@@ -8,7 +8,7 @@ namespace Hookline.Engine.Physics;
 /// Room for a new body's contacts, made when the body is built. Jitter2 gives each body an empty contact
 /// set, an empty list of bodies it touches and an island with an empty body set, all allocated at the
 /// body's first contact and grown with it: allocations in play the first time the avatar touches each
-/// wall. Sized here, play allocates nothing.
+/// wall. Sized here, play allocates nothing. Fixed bodies are static before they are sized.
 /// </summary>
 internal static class NativeBodyCapacity
 {
@@ -21,6 +21,9 @@ internal static class NativeBodyCapacity
     public static void Reserve(JBody body, int contacts)
     {
         Contacts(body).EnsureCapacity(contacts);
+        // Only two moving bodies in touch are connected and share an island: a fixed body's connection
+        // list and island never grow, and room made for them would be a level's worth of dead arrays.
+        if (body.MotionType == MotionType.Static) return;
         Connections(body).EnsureCapacity(contacts);
         IslandBodies(body.Island).EnsureCapacity(contacts);
     }

@@ -144,8 +144,8 @@ public sealed partial class PhysicsWorld
         else
         {
             host = _native.CreateRigidBody();
-            NativeBodyCapacity.Reserve(host, NativeBodyCapacity.StaticContacts);
             host.MotionType = MotionType.Static;
+            NativeBodyCapacity.Reserve(host, NativeBodyCapacity.StaticContacts);
             host.Friction = _staticFriction;
             host.Position = PlanePosition(transform.Position);
             host.Orientation = PlaneRotation(transform.Rotation);
