@@ -9,9 +9,10 @@ namespace Hookline.Engine.Raylib.Rendering;
 /// A window-sized picture kept in a texture and put up from it, so a software rasteriser pays for what
 /// it shows once rather than every frame: the level behind a menu, redrawn every
 /// <paramref name="refreshFrames"/> frames only, and the menu's whole frame over it, of which a frame
-/// redraws only what changed.
+/// redraws only what changed. Only a picture with <paramref name="depth"/> has a depth buffer: the UI is
+/// drawn without one, and at 1080p each costs 8 MB.
 /// </summary>
-internal sealed class CachedPicture(int refreshFrames) : IDisposable
+internal sealed unsafe class CachedPicture(int refreshFrames, bool depth) : IDisposable
 {
     private RenderTexture2D _target;
     private bool _loaded, _valid;
@@ -27,12 +28,26 @@ internal sealed class CachedPicture(int refreshFrames) : IDisposable
         if (!_loaded || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_loaded) UnloadRenderTexture(_target);
-            _target = LoadRenderTexture(width, height);
+            _target = depth ? LoadRenderTexture(width, height) : LoadColourOnly(width, height);
             _loaded = true;
         }
         BeginTextureMode(_target);
         ClearBackground(new Color(0, 0, 0, 255));
         _age = 0;
+    }
+
+    // raylib's LoadRenderTexture without its depth buffer.
+    private static RenderTexture2D LoadColourOnly(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        target.Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete) throw new InvalidOperationException($"A {width}×{height} picture without depth could not be made (see the raylib log above)");
+        return target;
     }
 
     /// <summary>Drawing goes over the picture as it is until <see cref="EndRedraw"/>; only when it is not <see cref="Stale"/>.</summary>

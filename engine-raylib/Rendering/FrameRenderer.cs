@@ -18,8 +18,8 @@ public sealed class FrameRenderer : IDisposable
     // The level behind a menu barely moves: redrawn at once when the camera moves, else every thirtieth
     // frame (a second on a menu, ten in a window nobody looks at) for what moves in it.
     private const int WorldRefreshFrames = 30;
-    private readonly CachedPicture _idleWorld = new(WorldRefreshFrames);
-    private readonly CachedPicture _idleFrame = new(int.MaxValue);
+    private readonly CachedPicture _idleWorld = new(WorldRefreshFrames, depth: true);
+    private readonly CachedPicture _idleFrame = new(int.MaxValue, depth: false);
     private readonly UiFrameMemory _lastUi = new();
     private (System.Numerics.Matrix4x4 View, float FieldOfView, Hookline.Engine.Rendering.Color Sky, Hookline.Engine.Rendering.Color Fog) _idleCamera;
     private readonly bool _multisampled = IsWindowState(ConfigFlags.Msaa4xHint);
