@@ -10,8 +10,13 @@ public readonly struct ChainLinks
     /// </summary>
     public const float FlightStretch = 2.5f;
 
+    /// <summary>Stiffness and damping of one link between two nodes.</summary>
     public float Spring { get; init; }
     public float Damper { get; init; }
+
+    /// <summary>Stiffness and damping of the hook's own link, to the first node it laid.</summary>
+    public float HookSpring { get; init; }
+    public float HookDamper { get; init; }
     public float Spacing { get; init; }
 
     /// <summary>Distance the hook flies per second.</summary>

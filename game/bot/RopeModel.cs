@@ -23,7 +23,8 @@ public struct RopeModel
 
     /// <summary>
     /// The node chain of <paramref name="nodes"/> nodes (the hook's own included): one link per node, the
-    /// one on the avatar of no length, every other as long as the node spacing, all of one stiffness.
+    /// one on the avatar of no length, every other as long as the node spacing, the hook's own link and
+    /// the others in series.
     /// </summary>
     public static RopeModel Chain(Vector3 anchor, int nodes, ChainLinks links)
     {
@@ -32,12 +33,19 @@ public struct RopeModel
         {
             Anchor = anchor,
             Max = (n - 1) * links.Spacing,
-            Spring = links.Spring / n,
-            Damper = links.Damper / n,
+            Spring = Series(links.HookSpring, links.Spring, n - 1),
+            Damper = Series(links.HookDamper, links.Damper, n - 1),
             MassScale = 1f,
             ReelSpeed = links.ReelSpeed,
             ReelTo = links.ReelTo,
         };
+    }
+
+    // The hook's link and n others in series: their compliances add.
+    private static float Series(float hook, float link, int others)
+    {
+        float compliance = (hook > 0f ? 1f / hook : 0f) + (link > 0f ? others / link : 0f);
+        return compliance > 0f ? 1f / compliance : 0f;
     }
 
     /// <summary>Whether the rope reels the avatar at <paramref name="p"/> in.</summary>

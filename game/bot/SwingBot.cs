@@ -55,6 +55,12 @@ public sealed class SwingBot : AutoplayBot
     /// </summary>
     public float chainHazardMargin = 0.6f;
 
+    /// <summary>
+    /// What ending the look-ahead with no hold in reach costs with the node chain, in world units of progress:
+    /// a chain let go over a pit flies on farther than one held, and then falls out of the level.
+    /// </summary>
+    public float chainStrandedPenalty = 8f;
+
     /// <summary>Stiffness the bot gives a hinged chain's links, which hold as hard as the solver can.</summary>
     public float hingeLinkSpring = 2000f;
 
@@ -144,10 +150,13 @@ public sealed class SwingBot : AutoplayBot
         var rope = (def.SpringJoint ? player.hookSpringPrefab : player.hookPrefab)?.GetComponent<Rope>();
         var node = def.SpringJoint ? rope?.nodeSpringPrefab : rope?.nodePrefab;
         var link = (PhysicsSpringJoint?)node?.GetComponent<SpringJoint>() ?? node?.GetComponent<SpringJoint2D>();
+        var hook = (PhysicsSpringJoint?)rope?.GetComponent<SpringJoint>() ?? rope?.GetComponent<SpringJoint2D>();
         return new ChainLinks
         {
             Spring = link?.Spring ?? hingeLinkSpring,
             Damper = link?.Damper ?? 0f,
+            HookSpring = hook?.Spring ?? hingeLinkSpring,
+            HookDamper = hook?.Damper ?? 0f,
             Spacing = def.distBetweenNode,
             HookSpeed = def.speedHookToTarget / (float)scene.Clock.PhysicsStep,
             ReelSpeed = chainReelSpeed,
@@ -166,6 +175,8 @@ public sealed class SwingBot : AutoplayBot
         _predictor.Drag = body.Drag;
         _predictor.bestOnTheWay = Chained(player);
         _predictor.hazardMargin = Chained(player) ? chainHazardMargin : 0f;
+        _predictor.strandedPenalty = Chained(player) ? chainStrandedPenalty : 0f;
+        _predictor.strandedReach = reach;
         _predictor.solidMask = PhysicsLayers.All & ~(1 << player.SceneObject.Layer) & ~(1 << GameLayers.Avatar) & ~(1 << GameLayers.HookArea);
     }
 
@@ -199,7 +210,9 @@ public sealed class SwingBot : AutoplayBot
             current = grapple;
         }
         var held = current ?? coming;
-        float keep = stuck ? float.NegativeInfinity : _predictor.Score(p, v, current, arriving, coming, 0f, player.HeldGate?.ReleaseIn(0f) ?? float.PositiveInfinity);
+        // Stuck, keeping the rope counts for nothing; with the chain what it leads to still rules out a throw into a dead zone.
+        float kept = stuck && !chained ? float.NegativeInfinity : _predictor.Score(p, v, current, arriving, coming, 0f, player.HeldGate?.ReleaseIn(0f) ?? float.PositiveInfinity);
+        float keep = stuck ? float.NegativeInfinity : kept;
         float best = float.NegativeInfinity;
         var size = new Vector2(scene.Screen.Width, scene.Screen.Height);
         var world = _predictor.World!;
@@ -223,7 +236,7 @@ public sealed class SwingBot : AutoplayBot
             surface = hit;
             chosen = hold.World;
         }
-        if (best == float.NegativeInfinity || best <= SwingPredictor.DeadScore + 1000f && keep > best) return false;
+        if (best == float.NegativeInfinity || best <= SwingPredictor.DeadScore + 1000f && (keep > best || chained && kept > best)) return false;
         // A held chain can also just be let go: the avatar flies on as it moves.
         if (chained && current is not null && !stuck && _predictor.Score(p, v, null, 0f, null, 0f) is var fly && fly > best && fly > keep + switchMargin)
         {

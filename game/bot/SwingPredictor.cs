@@ -22,6 +22,11 @@ public sealed class SwingPredictor
     /// <summary>Room kept from dead zones beyond the radius, for a rope the model follows less closely.</summary>
     public float hazardMargin;
 
+    /// <summary>What ending with no hold within <see cref="strandedReach"/> costs, in world units of progress (0: nothing).</summary>
+    public float strandedPenalty;
+
+    public float strandedReach = 15f;
+
     /// <summary>Weight of the onward speed at the end, per world unit per second.</summary>
     public float speedWeight = 0.3f;
 
@@ -123,7 +128,20 @@ public sealed class SwingPredictor
             // Only a rope that holds can be let go; falling free, the end is what counts.
             if (bestOnTheWay && rope is not null) best = Math.Max(best, Worth(p, v));
         }
-        return Math.Max(best, Worth(p, v)) + Linked(links);
+        return Math.Max(best, Worth(p, v) - Stranded(p)) + Linked(links);
+    }
+
+    private float Stranded(Vector3 p)
+    {
+        if (strandedPenalty <= 0f) return 0f;
+        var holds = Survey!.Holds;
+        float reach2 = strandedReach * strandedReach;
+        for (int i = 0; i < holds.Count; i++)
+        {
+            float dx = holds[i].World.X - p.X, dy = holds[i].World.Y - p.Y;
+            if (dx * dx + dy * dy <= reach2) return 0f;
+        }
+        return strandedPenalty;
     }
 
     // The chain links (one bit each, the first 64) within reach of p.

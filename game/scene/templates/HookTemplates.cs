@@ -28,6 +28,16 @@ public static class HookTemplates
 
     private const float NodeDamper = 2f;
 
+    /// <summary>
+    /// The hook's own spring link. Its first node is laid beside the avatar as the hook leaves, so this link
+    /// spans the whole throw when the hook arrives: as stiff as the others it flung the avatar at up to
+    /// 90 units a second. This soft, it swings the avatar through under the hook like one long spring, at
+    /// speeds the bot can follow past blades and spikes.
+    /// </summary>
+    private const float HookLinkSpring = 40f;
+
+    private const float HookLinkDamper = 3f;
+
     /// <summary>The grapple rope's head: the claw with its "Grab"/"NoGrab" animator over the win detector.</summary>
     public static SceneObject GrappleHead(bool twoD, float maxDistToWin)
     {
@@ -49,7 +59,7 @@ public static class HookTemplates
         line.Color = ropeColor;
         var rope = hook.AddComponent<Rope>();
         hook.AddComponent<NodeRope>();
-        Joint(hook, twoD, spring);
+        Joint(hook, twoD, spring, HookLinkSpring, HookLinkDamper);
         WinDetector(hook, twoD, maxDistToWin);
         Claw(hook.Transform);
         var node = Node(twoD, spring);
@@ -74,12 +84,12 @@ public static class HookTemplates
             // In the play plane, turning only about its depth axis, as the hinges do.
             body.Frozen = FrozenAxes.PositionZ | FrozenAxes.RotationX | FrozenAxes.RotationY;
         }
-        Joint(obj, twoD, spring);
+        Joint(obj, twoD, spring, NodeSpring, NodeDamper);
         return node;
     }
 
     // The joint to the next node towards the avatar; its connected body is set when that node exists.
-    private static void Joint(SceneObject obj, bool twoD, bool spring)
+    private static void Joint(SceneObject obj, bool twoD, bool spring, float stiffness, float damper)
     {
         if (!spring)
         {
@@ -88,8 +98,8 @@ public static class HookTemplates
             return;
         }
         PhysicsSpringJoint joint = twoD ? obj.AddComponent<SpringJoint2D>() : obj.AddComponent<SpringJoint>();
-        joint.Spring = NodeSpring;
-        joint.Damper = NodeDamper;
+        joint.Spring = stiffness;
+        joint.Damper = damper;
         joint.MaxDistance = 0f;
     }
 

@@ -42,6 +42,22 @@ public sealed class SwingPredictorTests
         Assert.Equal(Worth(x, 4f), score, 0.15f);
     }
 
+    [Theory]
+    // Falling free from x = 0 at 5 a second, it ends at x = 5: a hold 3 units on is within reach, one 7 on is not.
+    [InlineData(8f, 0f)]
+    [InlineData(12f, 8f)]
+    public void Ending_with_no_hold_in_reach_costs_the_stranded_penalty(float holdX, float cost)
+    {
+        var predictor = Predictor(1f);
+        predictor.strandedPenalty = 8f;
+        predictor.strandedReach = 5f;
+        predictor.Survey!.Holds.Add(new HoldPoint(new Vector3(holdX, 0f, 0f), null!, false));
+
+        float score = predictor.Score(Vector3.Zero, new Vector3(5f, 0f, 0f), null, 0f, null, 0f);
+
+        Assert.Equal(Worth(5f, 5f) - cost, score, 0.1f);
+    }
+
     [Fact]
     public void Held_on_a_chain_the_best_moment_on_the_way_counts_falling_free_only_the_end()
     {
