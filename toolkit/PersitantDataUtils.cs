@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Hookline.Engine;
 using Hookline.Engine.Storage;
 
@@ -35,10 +36,10 @@ public static class PersitantDataUtils
     /// Writes the record; false when it could not be written (logged once per kind of failure). With
     /// <paramref name="replaceBackup"/> false the file it replaces is not copied over the backup.
     /// </summary>
-    public static bool SaveData<T>(string subPath, T obj, bool replaceBackup = true)
+    public static bool SaveData<T>(string subPath, T obj, JsonTypeInfo<T> type, bool replaceBackup = true)
     {
         var path = GetFullPersitantPath(subPath);
-        var text = JsonFormat.Serialize(obj);
+        var text = JsonFormat.Serialize(obj, type);
         if (s_pendingSetAside.Contains(path) && !SetAside(path)) return false;
         try
         {
@@ -58,21 +59,21 @@ public static class PersitantDataUtils
     /// False with a null <paramref name="obj"/> when neither the file nor its backup can be read; an
     /// unreadable file is renamed with a ".corrupt-&lt;timestamp&gt;" suffix, so the path is free for a fresh record.
     /// </summary>
-    public static bool LoadData<T>(string subPath, out T? obj) where T : class =>
-        Load(subPath, out obj) is SavedDataLoad.Loaded or SavedDataLoad.RestoredFromBackup;
+    public static bool LoadData<T>(string subPath, JsonTypeInfo<T> type, out T? obj) where T : class =>
+        Load(subPath, type, out obj) is SavedDataLoad.Loaded or SavedDataLoad.RestoredFromBackup;
 
     /// <summary>
     /// Reads the file; when it is missing or unreadable (and then set aside), its backup. <paramref name="obj"/>
     /// is null unless the outcome is <see cref="SavedDataLoad.Loaded"/> or <see cref="SavedDataLoad.RestoredFromBackup"/>.
     /// </summary>
-    public static SavedDataLoad Load<T>(string subPath, out T? obj) where T : class
+    public static SavedDataLoad Load<T>(string subPath, JsonTypeInfo<T> type, out T? obj) where T : class
     {
         var path = GetFullPersitantPath(subPath);
         Log.Info("Loading " + path);
         var unreadable = false;
         if (File.Exists(path))
         {
-            if (TryRead(path, out obj, out var error)) return SavedDataLoad.Loaded;
+            if (TryRead(path, type, out obj, out var error)) return SavedDataLoad.Loaded;
             Log.Error($"Saved data {path} could not be read: {error}");
             SetAside(path);
             unreadable = true;
@@ -80,7 +81,7 @@ public static class PersitantDataUtils
         var backup = SafeFile.BackupPath(path);
         if (File.Exists(backup))
         {
-            if (TryRead(backup, out obj, out var error))
+            if (TryRead(backup, type, out obj, out var error))
             {
                 Log.Warning($"Saved data restored from the backup {backup}");
                 return SavedDataLoad.RestoredFromBackup;
@@ -92,8 +93,8 @@ public static class PersitantDataUtils
     }
 
     /// <summary>The record in the file without any side effect; false when it is missing or unreadable.</summary>
-    public static bool TryReadData<T>(string subPath, out T? obj) where T : class =>
-        TryRead(GetFullPersitantPath(subPath), out obj, out _);
+    public static bool TryReadData<T>(string subPath, JsonTypeInfo<T> type, out T? obj) where T : class =>
+        TryRead(GetFullPersitantPath(subPath), type, out obj, out _);
 
     /// <summary>
     /// What the file holds now, to tell whether another writer replaced it; null when it cannot be read.
@@ -106,11 +107,11 @@ public static class PersitantDataUtils
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
-    private static bool TryRead<T>(string path, out T? obj, out string error) where T : class
+    private static bool TryRead<T>(string path, JsonTypeInfo<T> type, out T? obj, out string error) where T : class
     {
         try
         {
-            obj = JsonFormat.Deserialize<T>(SafeFile.ReadAllText(path))
+            obj = JsonFormat.Deserialize(SafeFile.ReadAllText(path), type)
                 ?? throw new JsonException("the file holds null instead of a record");
             error = "";
             return true;

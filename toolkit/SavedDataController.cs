@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Hookline.Engine;
 
 namespace NIB.LoomToolkit;
@@ -24,6 +25,9 @@ public abstract class SavedDataController<DataType> : Component where DataType :
     private bool _diskHoldsKept;
     private string? _diskStamp;
 
+    /// <summary>How the record is written and read: a source-generated context's type, made on <see cref="JsonFormat.NewOptions"/>.</summary>
+    protected abstract JsonTypeInfo<DataType> JsonType { get; }
+
     /// <summary>The file the record is saved in.</summary>
     public string FullPath => PersitantDataUtils.GetFullPersitantPath(dataPath);
 
@@ -45,7 +49,7 @@ public abstract class SavedDataController<DataType> : Component where DataType :
 
     public DataType LoadData()
     {
-        var outcome = PersitantDataUtils.Load<DataType>(dataPath, out var data);
+        var outcome = PersitantDataUtils.Load(dataPath, JsonType, out var data);
         LoadOutcome = outcome;
         if (outcome == SavedDataLoad.Loaded)
         {
@@ -106,10 +110,10 @@ public abstract class SavedDataController<DataType> : Component where DataType :
     private void Write(bool kept)
     {
         var stamp = PersitantDataUtils.Stamp(dataPath);
-        if (stamp is not null && stamp != _diskStamp && PersitantDataUtils.TryReadData<DataType>(dataPath, out var onDisk))
+        if (stamp is not null && stamp != _diskStamp && PersitantDataUtils.TryReadData(dataPath, JsonType, out var onDisk))
             KeepFromOtherWriter(onDisk!);
         bool failedBefore = LastSaveFailed;
-        LastSaveFailed = !PersitantDataUtils.SaveData(dataPath, SavedData, replaceBackup: _diskHoldsKept);
+        LastSaveFailed = !PersitantDataUtils.SaveData(dataPath, SavedData, JsonType, replaceBackup: _diskHoldsKept);
         if (LastSaveFailed)
         {
             if (!failedBefore) onSaveFailed?.Invoke();

@@ -12,8 +12,10 @@ public class SerializableDictionary<TKey, TValue> : IJsonOnSerializing, IJsonOnD
 {
     private readonly Dictionary<TKey, TValue> dictionary = new();
 
-    [JsonInclude] private List<TKey> keys = new();
-    [JsonInclude] private List<TValue> values = new();
+    // The serializer's view of the entries, filled just before a write and read back after a read. Public
+    // because the source-generated serializers of the records holding one live in other assemblies.
+    [JsonInclude] public List<TKey> keys = new();
+    [JsonInclude] public List<TValue> values = new();
 
     [JsonIgnore] public int Count => dictionary.Count;
 

@@ -19,7 +19,7 @@ public static class VersionUtils
         var path = VersionDataPath + ".json";
         try
         {
-            return JsonFormat.Deserialize<VersionData>(store.ReadText(path)) ?? throw new InvalidDataException("empty document");
+            return JsonFormat.Deserialize(store.ReadText(path), ToolkitJson.Game.VersionData) ?? throw new InvalidDataException("empty document");
         }
         catch (Exception e) when (e is IOException or System.Text.Json.JsonException or InvalidDataException)
         {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Hookline.Engine;
 
 /// <summary>
@@ -6,6 +7,8 @@ using Hookline.Engine;
 /// </summary>
 public sealed class SavedDataController : NIB.LoomToolkit.SavedDataController<SavedData>
 {
+    protected override JsonTypeInfo<SavedData> JsonType => SavedJson.Game.SavedData;
+
     protected override void KeepFromOtherWriter(SavedData onDisk)
     {
         var level = SavedDataTUType.LEVEL_IDX;

@@ -30,7 +30,7 @@ public static class GameStateHash
             h = Mix(h, new Vector3(r.X, r.Y, r.Z));
         }
         if (saved is not null)
-            foreach (byte b in Encoding.UTF8.GetBytes(JsonFormat.Serialize(saved.SavedData))) h = (h ^ b) * Prime;
+            foreach (byte b in Encoding.UTF8.GetBytes(JsonFormat.Serialize(saved.SavedData, SavedJson.Game.SavedData))) h = (h ^ b) * Prime;
         return h;
     }
 
