@@ -58,10 +58,12 @@ public static class SpriteShapes
     public static Texture Paint(int width, int height, string name, Func<Vector2, Color> color)
     {
         var texture = new Texture(width, height, name);
-        var pixels = texture.Pixels;
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                Write(pixels, (y * width + x) * 4, color(new Vector2(x + 0.5f, y + 0.5f)));
+        // Rows are independent and the interface paints over a million pixels while the game starts: on every core.
+        Parallel.For(0, height, y =>
+        {
+            var row = texture.Pixels.Slice(y * width * 4, width * 4);
+            for (int x = 0; x < width; x++) Write(row, x * 4, color(new Vector2(x + 0.5f, y + 0.5f)));
+        });
         texture.Apply();
         return texture;
     }
