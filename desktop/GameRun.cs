@@ -94,13 +94,6 @@ public static class GameRun
         // A live run loads and watches the checkout's content, which is the folder a developer edits.
         bool live = options.Dev && replay is null && !options.Headless;
         var store = ResourceStore.Locate(preferWorkingCopy: live);
-        GameContent content;
-        try { content = GameContentLoader.Load(store, GameSceneBuilder.CodeTemplates()); }
-        catch (Exception e) when (e is ContentException or InvalidDataException)
-        {
-            return Fail(1, "the game content is broken, so the game does not start: " + e.Message);
-        }
-
         var setup = new GameSetup
         {
             seed = header.seed,
@@ -114,23 +107,42 @@ public static class GameRun
             levels = header.levels,
         };
         string debugPassword = DebugPasswordSetting.Resolve(folders, Environment.GetEnvironmentVariable);
-        // A physics step that goes non-finite must not end the player's run: the body is put back and play goes on.
-        GameWorld Build() => GameSceneBuilder.Build(new Scene { RecoverNonFinitePhysics = true }, content, debugPassword, setup);
-        if (options.Headless) return PlayBuilt(Build(), options, replay, header, stop, null);
+        // Broken content stops the start with what is wrong in it, before the game touches anything.
+        (GameWorld? Game, string Broken) Build()
+        {
+            GameContent content;
+            try { content = GameContentLoader.Load(store, GameSceneBuilder.CodeTemplates()); }
+            catch (Exception e) when (e is ContentException or InvalidDataException)
+            {
+                return (null, "the game content is broken, so the game does not start: " + e.Message);
+            }
+            // A physics step that goes non-finite must not end the player's run: the body is put back and play goes on.
+            return (GameSceneBuilder.Build(new Scene { RecoverNonFinitePhysics = true }, content, debugPassword, setup), "");
+        }
+        if (options.Headless)
+        {
+            var (built, broken) = Build();
+            return built is null ? Fail(1, broken) : PlayBuilt(built, options, replay, header, stop, null);
+        }
 
-        // The scene is built while the window opens: neither touches what the other does, and together
-        // they are most of the start.
+        // The content is loaded and the scene built while the window opens: neither touches what the other
+        // does, and together they are most of the start. Broken content closes the window again.
         var window = WindowOptionsFor(options);
         var building = Task.Run(Build);
         WindowHost host;
         try { host = new WindowHost(window, ResourceStore.Locate().ReadBytes(FontFile), FontFile); }
         catch (NoDisplayException e)
         {
-            // Not while the build may still write the save beside us; its own faults matter no more.
+            // Not while the build may still write the save beside us; its own faults matter no more, but
+            // broken content is still the first thing to say.
             ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
-            return Fail(1, e.Message);
+            return Fail(1, building.IsCompletedSuccessfully && building.Result.Game is null ? building.Result.Broken : e.Message);
         }
-        using (host) return PlayBuilt(building.GetAwaiter().GetResult(), options, replay, header, stop, (host, window));
+        using (host)
+        {
+            var (game, broken) = building.GetAwaiter().GetResult();
+            return game is null ? Fail(1, broken) : PlayBuilt(game, options, replay, header, stop, (host, window));
+        }
     }
 
     private static int PlayBuilt(GameWorld game, DesktopOptions options, InputLog? replay, InputLogHeader header, StopRequest stop, (WindowHost Host, WindowOptions Options)? window)
