@@ -140,6 +140,8 @@ public static class GameRun
         }
         using (host)
         {
+            // The window has nothing to show before the scene is built: it readies what the menu's first frame draws.
+            host.Renderer.PrepareMenuFrame();
             var (game, broken) = building.GetAwaiter().GetResult();
             return game is null ? Fail(1, broken) : PlayBuilt(game, options, replay, header, stop, (host, window));
         }

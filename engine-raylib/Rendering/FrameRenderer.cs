@@ -63,6 +63,25 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Mesh renderers the last frame's 3D pass left out as wholly off screen.</summary>
     public int CulledMeshes => _world.Culled;
 
+    /// <summary>
+    /// Goes once through what a menu frame draws, with nothing in it, into its pictures and the window's
+    /// back buffer: a software rasteriser builds the code of each kind of draw at its first use, so the
+    /// window can do it while the scene is still being built rather than in the first frame.
+    /// </summary>
+    public void PrepareMenuFrame()
+    {
+        int width = Math.Max(1, GetRenderWidth()), height = Math.Max(1, GetRenderHeight());
+        _idleWorld.BeginRedraw(width, height);
+        _idleWorld.EndRedraw();
+        _idleFrame.BeginRedraw(width, height);
+        _idleWorld.Show();
+        _idleFrame.EndRedraw();
+        if (_multisampled) _idleFrame.Show();
+        else _idleFrame.CopyToWindow();
+        _idleWorld.Invalidate();
+        _idleFrame.Invalidate();
+    }
+
     public void Draw(Scene scene)
     {
         int width = scene.Screen.Width, height = scene.Screen.Height;
