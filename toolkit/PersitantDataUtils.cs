@@ -33,25 +33,25 @@ public static class PersitantDataUtils
     }
 
     /// <summary>
-    /// Writes the record; false when it could not be written (logged once per kind of failure). With
-    /// <paramref name="replaceBackup"/> false the file it replaces is not copied over the backup.
+    /// Writes the record; the bytes now in the file, or null when it could not be written (logged once per
+    /// kind of failure). With <paramref name="replaceBackup"/> false the file it replaces is not copied over the backup.
     /// </summary>
-    public static bool SaveData<T>(string subPath, T obj, JsonTypeInfo<T> type, bool replaceBackup = true)
+    public static byte[]? SaveData<T>(string subPath, T obj, JsonTypeInfo<T> type, bool replaceBackup = true)
     {
         var path = GetFullPersitantPath(subPath);
-        var text = JsonFormat.Serialize(obj, type);
-        if (s_pendingSetAside.Contains(path) && !SetAside(path)) return false;
+        var bytes = JsonFormat.SerializeToUtf8(obj, type);
+        if (s_pendingSetAside.Contains(path) && !SetAside(path)) return null;
         try
         {
-            SafeFile.WriteAllText(path, text, replaceBackup);
+            SafeFile.WriteAllBytes(path, bytes, replaceBackup);
             s_reportedWriteFailures.Clear();
-            return true;
+            return bytes;
         }
         catch (IOException e)
         {
             var kind = (e.InnerException ?? e).GetType().FullName + ":" + (e.InnerException ?? e).HResult;
             if (s_reportedWriteFailures.Add(kind)) Log.Error("Saved data not written, keeping it in memory: " + e.Message);
-            return false;
+            return null;
         }
     }
 
@@ -97,15 +97,18 @@ public static class PersitantDataUtils
         TryRead(GetFullPersitantPath(subPath), type, out obj, out _);
 
     /// <summary>
-    /// What the file holds now, to tell whether another writer replaced it; null when it cannot be read.
-    /// Its contents, not its time and length: two writes of records of the same length within the file
-    /// system's clock tick leave the same time and length behind.
+    /// What the file holds now, to tell later whether another writer replaced it; null when it cannot be
+    /// read. Its contents, not its time and length: two writes of records of the same length within the
+    /// file system's clock tick leave the same time and length behind.
     /// </summary>
-    public static string? Stamp(string subPath)
+    public static byte[]? Stamp(string subPath)
     {
-        try { return SafeFile.ReadAllText(GetFullPersitantPath(subPath)); }
+        try { return SafeFile.ReadAllBytes(GetFullPersitantPath(subPath)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
+
+    /// <summary>The file still holds exactly <paramref name="stamp"/>; false when it cannot be read.</summary>
+    public static bool StillHolds(string subPath, byte[] stamp) => SafeFile.Holds(GetFullPersitantPath(subPath), stamp);
 
     private static bool TryRead<T>(string path, JsonTypeInfo<T> type, out T? obj, out string error) where T : class
     {

@@ -23,7 +23,7 @@ public abstract class SavedDataController<DataType> : Component where DataType :
     // The file on disk holds a record that was loaded or earned (not a fresh one): only then may a save
     // copy it over the backup.
     private bool _diskHoldsKept;
-    private string? _diskStamp;
+    private byte[]? _diskStamp;
 
     /// <summary>How the record is written and read: a source-generated context's type, made on <see cref="JsonFormat.NewOptions"/>.</summary>
     protected abstract JsonTypeInfo<DataType> JsonType { get; }
@@ -109,17 +109,19 @@ public abstract class SavedDataController<DataType> : Component where DataType :
 
     private void Write(bool kept)
     {
-        var stamp = PersitantDataUtils.Stamp(dataPath);
-        if (stamp is not null && stamp != _diskStamp && PersitantDataUtils.TryReadData(dataPath, JsonType, out var onDisk))
+        if ((_diskStamp is null || !PersitantDataUtils.StillHolds(dataPath, _diskStamp)) && PersitantDataUtils.TryReadData(dataPath, JsonType, out var onDisk))
             KeepFromOtherWriter(onDisk!);
         bool failedBefore = LastSaveFailed;
-        LastSaveFailed = !PersitantDataUtils.SaveData(dataPath, SavedData, JsonType, replaceBackup: _diskHoldsKept);
-        if (LastSaveFailed)
+        var written = PersitantDataUtils.SaveData(dataPath, SavedData, JsonType, replaceBackup: _diskHoldsKept);
+        LastSaveFailed = written is null;
+        if (written is null)
         {
             if (!failedBefore) onSaveFailed?.Invoke();
             return;
         }
         _diskHoldsKept = kept;
-        _diskStamp = PersitantDataUtils.Stamp(dataPath);
+        // What was just written, rather than the file read back: a writer that came in between is then
+        // still seen, and merged, at the next save.
+        _diskStamp = written;
     }
 }

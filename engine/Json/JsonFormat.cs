@@ -25,6 +25,9 @@ public static class JsonFormat
     /// <summary>The same text as <see cref="Serialize{T}(T)"/>, from a context made on <see cref="NewOptions"/>.</summary>
     public static string Serialize<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.Serialize(value, type);
 
+    /// <summary>That text as UTF-8, written straight into bytes (what a file holds).</summary>
+    public static byte[] SerializeToUtf8<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.SerializeToUtf8Bytes(value, type);
+
     public static T? Deserialize<T>(string json, JsonTypeInfo<T> type) => JsonSerializer.Deserialize(json, type);
 
     /// <summary>Fresh options with the game's rules and no resolver yet, for a source-generated context to take.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Hookline.Engine.Storage;
@@ -62,6 +63,50 @@ public static class SafeFile
         }
     }
 
+    /// <summary>The whole content of a regular file of at most <paramref name="maxBytes"/> bytes, as <see cref="ReadAllText"/> reads it, without decoding it.</summary>
+    public static byte[] ReadAllBytes(string path, long maxBytes = DefaultMaxReadBytes)
+    {
+        if (File.Exists(path) && !FileKind.IsRegularFile(path)) throw new IOException($"{path} is not a regular file");
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            long length = RandomAccess.GetLength(handle);
+            if (length > maxBytes) throw new IOException($"{path} is larger than {maxBytes} bytes");
+            var bytes = new byte[length];
+            int read = 0, n;
+            while (read < bytes.Length && (n = RandomAccess.Read(handle, bytes.AsSpan(read), read)) > 0) read += n;
+            return read == bytes.Length ? bytes : bytes[..read];
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"{path} cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// Whether the regular file holds exactly <paramref name="expected"/>; false when it is missing, not a
+    /// regular file or cannot be read. Reads into a pooled buffer: a save asks it every time.
+    /// </summary>
+    public static bool Holds(string path, ReadOnlySpan<byte> expected)
+    {
+        if (!FileKind.IsRegularFile(path)) return false;
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (RandomAccess.GetLength(handle) != expected.Length) return false;
+            var buffer = ArrayPool<byte>.Shared.Rent(expected.Length + 1);
+            try
+            {
+                // One byte more than expected shows a file that grew since its length was taken.
+                int read = 0, n;
+                while (read <= expected.Length && (n = RandomAccess.Read(handle, buffer.AsSpan(read, expected.Length + 1 - read), read)) > 0) read += n;
+                return buffer.AsSpan(0, read).SequenceEqual(expected);
+            }
+            finally { ArrayPool<byte>.Shared.Return(buffer); }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     /// <summary>Reads the file, or its backup when the file itself is missing; null when neither exists.</summary>
     public static string? ReadOrBackup(string path)
     {
@@ -104,7 +149,8 @@ public static class SafeFile
         {
             Directory.CreateDirectory(folder);
             Step(SafeWriteStep.WriteTemporary, full);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // Unbuffered: the whole file goes in one write, and a buffer would only be garbage after every save.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(bytes);
                 Step(SafeWriteStep.FlushTemporary, full);
@@ -176,7 +222,7 @@ public static class SafeFile
         try
         {
             File.Copy(full, temp, overwrite: true);
-            using (var s = new FileStream(temp, FileMode.Open, FileAccess.ReadWrite)) s.Flush(flushToDisk: true);
+            using (var s = new FileStream(temp, FileMode.Open, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0)) s.Flush(flushToDisk: true);
             File.Move(temp, backup, overwrite: true);
             lock (s_backupFailures) s_backupFailures.Remove(full);
         }

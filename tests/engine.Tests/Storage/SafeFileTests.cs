@@ -112,5 +112,27 @@ public sealed class SafeFileTests : IDisposable
         Assert.Contains("larger than 99 bytes", Assert.Throws<IOException>(() => SafeFile.ReadAllText(large, maxBytes: 99)).Message);
         Assert.Throws<IOException>(() => SafeFile.ReadAllText(_dir));
         Assert.Equal(100, SafeFile.ReadAllText(large, maxBytes: 100).Length);
+
+        Assert.Contains("not a regular file", Assert.Throws<IOException>(() => SafeFile.ReadAllBytes(fifo)).Message);
+        Assert.Contains("not a regular file", Assert.Throws<IOException>(() => SafeFile.ReadAllBytes("/dev/zero")).Message);
+        Assert.Contains("larger than 99 bytes", Assert.Throws<IOException>(() => SafeFile.ReadAllBytes(large, maxBytes: 99)).Message);
+        Assert.Throws<IOException>(() => SafeFile.ReadAllBytes(_dir));
+        Assert.Equal(new byte[100], SafeFile.ReadAllBytes(large, maxBytes: 100));
+    }
+
+    [Fact]
+    public void A_file_holds_exactly_its_own_bytes_and_what_is_not_a_regular_file_holds_nothing()
+    {
+        var path = Path.Combine(_dir, "save");
+        File.WriteAllText(path, "{\"level\":4}");
+        var fifo = Path.Combine(_dir, "fifo");
+        System.Diagnostics.Process.Start("mkfifo", fifo).WaitForExit();
+
+        Assert.True(SafeFile.Holds(path, "{\"level\":4}"u8));
+        foreach (var other in new[] { "{\"level\":5}", "{\"level\":4", "{\"level\":4} ", "" })
+            Assert.False(SafeFile.Holds(path, System.Text.Encoding.UTF8.GetBytes(other)), other);
+        // Never waited on, like a read: a FIFO would block until something wrote to it.
+        foreach (var nothing in new[] { fifo, _dir, Path.Combine(_dir, "missing"), "/dev/zero" })
+            Assert.False(SafeFile.Holds(nothing, ""u8), nothing);
     }
 }
