@@ -8,11 +8,15 @@ namespace Hookline.Engine.Raylib.Audio;
 /// <summary>
 /// Sound through raylib's device. Each clip is loaded once; overlapping plays of a clip use aliases of it
 /// (raylib restarts a sound that is played again), at most <see cref="VoicesPerClip"/> at a time, the
-/// oldest giving way. Looping plays are restarted when they run out (raylib sounds do not loop).
+/// oldest giving way. Looping plays are restarted when they run out (raylib sounds do not loop). Clips
+/// longer than <see cref="StreamSeconds"/> (music) are streamed instead, one <see cref="ClipStream"/> a play.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     public const int VoicesPerClip = 8;
+
+    /// <summary>Clips longer than this are streamed rather than held whole in the device's format.</summary>
+    public const float StreamSeconds = 5f;
 
     private sealed class ClipSounds
     {
@@ -23,6 +27,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new();
     private readonly Dictionary<int, (ClipSounds Clip, int Slot, bool Loop)> _voices = new();
+    private readonly Dictionary<int, ClipStream> _streams = new();
     private int _next;
 
     private RaylibAudioOutput()
@@ -46,6 +51,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public int Start(AudioClip clip, float gain, float pitch, bool loop)
     {
+        if (clip.Length > StreamSeconds)
+        {
+            if (++_next == 0) _next = 1;
+            if (ClipStream.Start(clip, loop, gain, pitch) is { } stream) _streams[_next] = stream;
+            else Log.Warning($"Clip \"{clip.Name}\" could not be streamed for playback");
+            return _next;
+        }
         if (!_clips.TryGetValue(clip, out var sounds)) _clips[clip] = sounds = Load(clip);
         if (++_next == 0) _next = 1;
         int slot = FreeSlot(sounds);
@@ -64,6 +76,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void SetVoice(int voice, float gain, float pitch)
     {
+        if (_streams.TryGetValue(voice, out var stream)) stream.Set(gain, pitch);
         if (!_voices.TryGetValue(voice, out var v)) return;
         SetSoundVolume(v.Clip.Slots[v.Slot], gain);
         SetSoundPitch(v.Clip.Slots[v.Slot], pitch);
@@ -71,14 +84,16 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(int voice)
     {
+        if (_streams.Remove(voice, out var stream)) stream.Dispose();
         if (!_voices.Remove(voice, out var v)) return;
         StopSound(v.Clip.Slots[v.Slot]);
         v.Clip.Owner[v.Slot] = 0;
     }
 
-    /// <summary>Once per frame: restarts looping plays that reached their end.</summary>
+    /// <summary>Once per frame: restarts looping plays that reached their end and refills the streams.</summary>
     public void Update()
     {
+        foreach (var (_, stream) in _streams) stream.Refill();
         foreach (var (_, v) in _voices)
             if (v.Loop && !IsSoundPlaying(v.Clip.Slots[v.Slot])) PlaySound(v.Clip.Slots[v.Slot]);
     }
@@ -131,6 +146,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         _clips.Clear();
         _voices.Clear();
+        foreach (var (_, stream) in _streams) stream.Dispose();
+        _streams.Clear();
         CloseAudioDevice();
     }
 }

@@ -1,0 +1,36 @@
+using Hookline.Engine.Raylib.Audio;
+
+namespace Hookline.Desktop.Tests;
+
+public sealed class ClipStreamTests
+{
+    // A clip of 100 frames in chunks of 30: what each chunk takes from where, and where the next begins.
+    [Theory]
+    [InlineData(0, true, 30, 0, 30)]
+    [InlineData(70, true, 30, 0, 0)]
+    [InlineData(90, true, 10, 20, 20)]
+    [InlineData(99, true, 1, 29, 29)]
+    [InlineData(60, false, 30, 0, 90)]
+    [InlineData(90, false, 10, 0, 100)]
+    public void A_chunk_runs_on_from_where_the_last_ended_and_a_loop_joins_its_start(int next, bool loop, int head, int wrapped, int after)
+    {
+        Assert.Equal((head, wrapped, after), ClipStream.Plan(next, 100, 30, loop));
+    }
+
+    [Fact]
+    public void A_looping_stream_plays_every_frame_once_a_round_in_order()
+    {
+        const int frames = 1000, chunk = 70, chunks = 50;
+        var played = new List<int>();
+        int next = 0;
+        for (int n = 0; n < chunks; n++)
+        {
+            var (head, wrapped, after) = ClipStream.Plan(next, frames, chunk, loop: true);
+            for (int i = 0; i < head; i++) played.Add(next + i);
+            for (int i = 0; i < wrapped; i++) played.Add(i);
+            next = after;
+        }
+        Assert.Equal(chunks * chunk, played.Count);
+        for (int i = 0; i < played.Count; i++) Assert.Equal(i % frames, played[i]);
+    }
+}
