@@ -62,7 +62,8 @@ public sealed class RenderMode : IBenchMode
         long last = 0, lastBytes = 0;
         // The longest frame of the first second of play after start, and from each later level's end to
         // its next level's first second of play (its end screen, the menu and the warm-up between).
-        double firstPlayMax = 0, changeMax = 0, changePlayMax = 0;
+        double firstPlayMax = 0, changeMax = 0, changePlayMax = 0, warmupMax = 0, winMax = 0;
+        object? lastState = null;
         int seenResults = 0, playFrames = 0;
         bool wasPlaying = false;
         // Called before each frame: the previous frame's draw calls and UI list are still there to read.
@@ -72,6 +73,11 @@ public sealed class RenderMode : IBenchMode
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             double ms = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             bool playing = game.Core.IsPlaying;
+            // The frame just timed is the one that entered the state now current: the won state, or a later level's warm-up.
+            var state = game.Core.GameStateMachine.CurrentState;
+            if (state != lastState && state == game.Core.GS_WON) winMax = Math.Max(winMax, ms);
+            if (state != lastState && state == game.Core.GS_WARMUP && runner.results.Count > 0) warmupMax = Math.Max(warmupMax, ms);
+            lastState = state;
             if (runner.results.Count != seenResults)
             {
                 seenResults = runner.results.Count;
@@ -79,7 +85,7 @@ public sealed class RenderMode : IBenchMode
             }
             // The frame just timed is the one that ran while `wasPlaying` held.
             if (wasPlaying) playFrames++;
-            if (seenResults == 0 && wasPlaying && playFrames <= 60) firstPlayMax = Math.Max(firstPlayMax, ms);
+            if (seenResults == 0 && (wasPlaying || playing) && playFrames <= 60) firstPlayMax = Math.Max(firstPlayMax, ms);
             else if (seenResults > 0 && playFrames <= 60)
             {
                 changeMax = Math.Max(changeMax, ms);
@@ -126,8 +132,10 @@ public sealed class RenderMode : IBenchMode
         Console.WriteLine($"triangles            {new Percentiles(triangles.AsSpan(0, frames)).Summary("0")}");
         Console.WriteLine($"particles            {new Percentiles(particles.AsSpan(0, frames)).Summary("0")}  (in {new Percentiles(particleSystems.AsSpan(0, frames)).Median:0} systems, median)");
         Console.WriteLine($"screens              {runner.screenSeconds:0.0} s on each end screen and menu (--screens); the figures above are play frames");
-        Console.WriteLine($"first second ms      {firstPlayMax:0.00}  (longest frame of the first 60 of play, after the start menu)");
+        Console.WriteLine($"first second ms      {firstPlayMax:0.00}  (longest frame of the first 60 of play, the one that starts it included, after the start menu)");
         Console.WriteLine($"level change ms      {changeMax:0.00}  (longest frame from each level's end through its end screen and the menu to the next level's 60th frame of play; {changePlayMax:0.00} of play)");
+        Console.WriteLine($"level end frame ms   {winMax:0.00}  (longest frame that ended a level: the save, the end screen)");
+        Console.WriteLine($"warm-up frame ms     {warmupMax:0.00}  (longest frame that warmed a later level up: the old level out, the new one in)");
         Console.WriteLine($"bytes per frame      {allocations.Summary("0")}  (level starts and payouts included; steady play is the p50)");
         host.Dispose();
         if (!raw) return 0;
