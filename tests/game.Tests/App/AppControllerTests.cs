@@ -49,6 +49,28 @@ public sealed class AppControllerTests : AppFixture
         Assert.Equal(1, Core.CurrentLevelIdx);
     }
 
+    // The end screens show for some frames; the level they lead to is built meanwhile and then played.
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 2)]
+    public void The_level_an_end_screen_leads_to_is_built_while_it_shows_and_is_the_one_played_next(bool won, long next)
+    {
+        StartFrom(level: 2, best: 0, coins: 0);
+        App.Go();
+
+        if (won) Avatar.ReportWin();
+        else Avatar.ReportDeath();
+        Host.RunFrames(10);
+        var built = Core.NextLevel!;
+        Assert.True(built.Complete);
+        Assert.Equal(next, built.LevelIdx);
+        App.Restart();
+
+        Assert.Equal(next, Core.CurrentLevelIdx);
+        Assert.Equal(built.Sections, Core.CurrentSections);
+        Assert.True(InState(Core.GS_STARTED));
+    }
+
     [Theory]
     [InlineData(4, false)]
     [InlineData(5, false)]
