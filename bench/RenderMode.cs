@@ -62,7 +62,7 @@ public sealed class RenderMode : IBenchMode
         long last = 0, lastBytes = 0;
         // The longest frame of the first second of play after start, and from each later level's end to
         // its next level's first second of play (its end screen, the menu and the warm-up between).
-        double firstPlayMax = 0, changeMax = 0, changePlayMax = 0, warmupMax = 0, winMax = 0;
+        double firstPlayMax = 0, changeMax = 0, changePlayMax = 0, warmupMax = 0, winMax = 0, screensMax = 0;
         object? lastState = null;
         int seenResults = 0, playFrames = 0;
         bool wasPlaying = false;
@@ -75,8 +75,11 @@ public sealed class RenderMode : IBenchMode
             bool playing = game.Core.IsPlaying;
             // The frame just timed is the one that entered the state now current: the won state, or a later level's warm-up.
             var state = game.Core.GameStateMachine.CurrentState;
-            if (state != lastState && state == game.Core.GS_WON) winMax = Math.Max(winMax, ms);
-            if (state != lastState && state == game.Core.GS_WARMUP && runner.results.Count > 0) warmupMax = Math.Max(warmupMax, ms);
+            bool won = state != lastState && state == game.Core.GS_WON;
+            bool warmedUp = state != lastState && state == game.Core.GS_WARMUP && runner.results.Count > 0;
+            if (won) winMax = Math.Max(winMax, ms);
+            if (warmedUp) warmupMax = Math.Max(warmupMax, ms);
+            if (!won && !warmedUp && !wasPlaying && !playing && runner.results.Count > 0) screensMax = Math.Max(screensMax, ms);
             lastState = state;
             if (runner.results.Count != seenResults)
             {
@@ -111,7 +114,7 @@ public sealed class RenderMode : IBenchMode
             lastBytes = allocated;
         };
         // As the desktop head does while its menu shows: the gameplay paths compile on a background thread.
-        Hookline.Engine.Hosting.JitWarmup.Start([.. GameAssemblies.All, typeof(WindowHost).Assembly]);
+        var jit = Hookline.Engine.Hosting.JitWarmup.Start([.. GameAssemblies.All, typeof(WindowHost).Assembly]);
         host.Run(game.Scene, () => runner.Done);
         cpu.Stop();
 
@@ -136,6 +139,8 @@ public sealed class RenderMode : IBenchMode
         Console.WriteLine($"level change ms      {changeMax:0.00}  (longest frame from each level's end through its end screen and the menu to the next level's 60th frame of play; {changePlayMax:0.00} of play)");
         Console.WriteLine($"level end frame ms   {winMax:0.00}  (longest frame that ended a level: the save, the end screen)");
         Console.WriteLine($"warm-up frame ms     {warmupMax:0.00}  (longest frame that warmed a later level up: the old level out, the new one in)");
+        Console.WriteLine($"screens ms           {screensMax:0.00}  (longest other frame on an end screen or the menu between levels; the game draws menus at 30 a second)");
+        Console.WriteLine($"jit warm-up          {(jit.IsDone ? $"{jit.MethodsPrepared} methods in {jit.Elapsed.TotalMilliseconds:0} ms" : "not finished")} (started with the window, as behind the desktop's menu)");
         Console.WriteLine($"bytes per frame      {allocations.Summary("0")}  (level starts and payouts included; steady play is the p50)");
         host.Dispose();
         if (!raw) return 0;
