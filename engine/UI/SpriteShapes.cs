@@ -16,7 +16,7 @@ public static class SpriteShapes
     public static Texture RoundedRect(int width, int height, float radius, string name = "rounded-rect")
     {
         var half = new Vector2(width, height) * 0.5f;
-        return Shape(width, height, name, p => Sdf.RoundedBox(p, half, half, radius));
+        return ConvexShape(width, height, name, p => Sdf.RoundedBox(p, half, half, radius));
     }
 
     /// <summary>A rounded panel sprite whose corners stay round at any size: nine-sliced at the radius.</summary>
@@ -31,7 +31,7 @@ public static class SpriteShapes
     public static Texture Circle(int diameter, string name = "circle")
     {
         var c = new Vector2(diameter * 0.5f);
-        return Shape(diameter, diameter, name, p => Sdf.Circle(p, c, diameter * 0.5f));
+        return ConvexShape(diameter, diameter, name, p => Sdf.Circle(p, c, diameter * 0.5f));
     }
 
     /// <summary>A vertical gradient from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
@@ -53,6 +53,34 @@ public static class SpriteShapes
     /// </summary>
     public static Texture Shape(int width, int height, string name, Func<Vector2, float> distance) =>
         Paint(width, height, name, p => Color.White.WithAlpha(Sdf.Coverage(distance(p))));
+
+    /// <summary>
+    /// <see cref="Shape"/> for a convex shape (a rounded box, a disc), with the same pixels: along a row its
+    /// cover rises to full and falls again only once, so each row is worked in from both ends until a pixel
+    /// is fully covered and the run between them is filled. The interface's large boxes are mostly filled.
+    /// </summary>
+    public static Texture ConvexShape(int width, int height, string name, Func<Vector2, float> distance)
+    {
+        var texture = new Texture(width, height, name);
+        Parallel.For(0, height, y =>
+        {
+            var row = texture.Pixels.Slice(y * width * 4, width * 4);
+            float centre = y + 0.5f;
+            int left = 0, right = width - 1;
+            while (left <= right && !WriteCover(row, left, distance(new Vector2(left + 0.5f, centre)))) left++;
+            while (right > left && !WriteCover(row, right, distance(new Vector2(right + 0.5f, centre)))) right--;
+            if (right - left > 1) row[((left + 1) * 4)..(right * 4)].Fill(byte.MaxValue);
+        });
+        texture.Apply();
+        return texture;
+    }
+
+    // White at the cover of distance d; true when that is full.
+    private static bool WriteCover(Span<byte> row, int x, float d)
+    {
+        Write(row, x * 4, Color.White.WithAlpha(Sdf.Coverage(d)));
+        return row[x * 4 + 3] == byte.MaxValue;
+    }
 
     /// <summary>Rasterises any colour function sampled at pixel centres.</summary>
     public static Texture Paint(int width, int height, string name, Func<Vector2, Color> color)

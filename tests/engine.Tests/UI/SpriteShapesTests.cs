@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hookline.Engine.Rendering;
 using Hookline.Engine.UI;
 
@@ -17,6 +18,26 @@ public class SpriteShapesTests
         Assert.Equal(0f, rounded.GetPixel(0, 0).A);
         Assert.Equal(1f, rounded.GetPixel(20, 0).A);
         Assert.Equal(1f, rounded.GetPixel(0, 10).A);
+    }
+
+    // The interface's own boxes and capsules (512 wide is the cap), thin and tiny ones, a radius of nothing.
+    [Theory]
+    [InlineData(512, 512, 24f)]
+    [InlineData(512, 87, 43f)]
+    [InlineData(512, 19, 9f)]
+    [InlineData(340, 140, 70f)]
+    [InlineData(174, 90, 18f)]
+    [InlineData(4, 4, 2f)]
+    [InlineData(7, 300, 3.5f)]
+    [InlineData(33, 17, 0f)]
+    public void A_convex_shape_filled_between_its_edges_has_every_pixel_of_the_shaded_one(int width, int height, float radius)
+    {
+        var half = new Vector2(width, height) * 0.5f;
+        float Box(Vector2 p) => Sdf.RoundedBox(p, half, half, radius);
+        float Disc(Vector2 p) => Sdf.Circle(p, half, float.Min(width, height) * 0.5f);
+
+        Assert.Equal(SpriteShapes.Shape(width, height, "shaded", Box).Pixels.ToArray(), SpriteShapes.ConvexShape(width, height, "filled", Box).Pixels.ToArray());
+        Assert.Equal(SpriteShapes.Shape(width, height, "shaded", Disc).Pixels.ToArray(), SpriteShapes.ConvexShape(width, height, "filled", Disc).Pixels.ToArray());
     }
 
     [Fact]
