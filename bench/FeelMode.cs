@@ -6,13 +6,13 @@ namespace Hookline.Bench;
 /// How the swing feels in a person's hands: the novice model plays levels 1-30 on 10 seeds (and the full
 /// bot the same, for comparison) while a <see cref="SwingMeter"/> watches: the rope's sweep per plug, the
 /// share of roped time nearly still, the share of play with the next hold framed, the speed kept on release,
-/// and the novice's click outcomes.
+/// the share of the window empty under the play, and the novice's click outcomes.
 /// </summary>
 public sealed class FeelMode : IBenchMode
 {
     public string Name => "feel";
 
-    public string Description => "feel figures of the novice model and the full bot [--seeds N] [--from L] [--levels N] [--jobs J] [--window WxH] [--mode grapple|2d|chain|chain2d|hinges] [--sections K]: rope sweep, still share, framed share, release speed kept, clicks";
+    public string Description => "feel figures of the novice model and the full bot [--seeds N] [--from L] [--levels N] [--jobs J] [--window WxH] [--mode grapple|2d|chain|chain2d|hinges] [--sections K]: rope sweep, still share, framed share, release speed kept, empty below, clicks";
 
     public int Run(string[] args)
     {
@@ -57,6 +57,8 @@ public sealed class FeelMode : IBenchMode
         Console.WriteLine(string.Create(c, $"still share {(roped > 0 ? still / (double)roped : 0):0.00}"));
         Console.WriteLine(string.Create(c, $"framed share {(play > 0 ? framed / (double)play : 0):0.00}"));
         Console.WriteLine(string.Create(c, $"release speed kept {Median(kept):0.00}"));
+        var (below, overFifth) = EmptyBelowMeter.Summarise(lines);
+        Console.WriteLine(string.Create(c, $"empty below median {below:0.00} (over a fifth {overFifth:0.00} of play)"));
         Console.WriteLine(string.Create(c, $"({sweeps.Count} plugs, {kept.Count} releases, {play / 60.0:0} s of play)"));
         ClickReport.Print(lines);
     }

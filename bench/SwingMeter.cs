@@ -9,7 +9,7 @@ namespace Hookline.Bench;
 /// <summary>
 /// Watches play frame by frame for the feel figures: the angle the rope sweeps per plug, the avatar's speed
 /// while roped, its speed kept on release, and whether the next hold ahead is fully framed — inside the
-/// window, clear of a 5 % band along every edge.
+/// window, clear of a 5 % band along every edge — and how much of the window lies empty under the play.
 /// </summary>
 public sealed class SwingMeter
 {
@@ -38,7 +38,13 @@ public sealed class SwingMeter
     private float _releasedSpeed;
     private int _sinceRelease = -1;
 
-    public SwingMeter(int width, int height) => _screen = new Vector2(width, height);
+    public SwingMeter(int width, int height)
+    {
+        _screen = new Vector2(width, height);
+        EmptyBelow = new EmptyBelowMeter(_screen);
+    }
+
+    public EmptyBelowMeter EmptyBelow { get; }
 
     public void Observe(BenchGame game)
     {
@@ -73,6 +79,7 @@ public sealed class SwingMeter
         PlayFrames++;
         _survey.Read(game.Core.CurrentSections);
         if (NextHold(p, hooked ? anchor : null) is not { } next || Framed(cam, next)) FramedFrames++;
+        EmptyBelow.Observe(game.Core.CurrentSections, cam);
     }
 
     /// <summary>The raw figures, one line each, for the parent run to gather.</summary>
@@ -93,6 +100,7 @@ public sealed class SwingMeter
             output.WriteLine(string.Create(c, $"still {section} {float.Round(local.X):0} {float.Round(local.Y):0} {float.Round(hook.X):0} {float.Round(hook.Y):0}"));
         }
         output.WriteLine(string.Create(c, $"framed {PlayFrames} {FramedFrames}"));
+        EmptyBelow.Print(output);
     }
 
     // The section whose span along x holds the avatar, and the avatar's and anchor's places in its authored frame.

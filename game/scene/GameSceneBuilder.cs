@@ -36,6 +36,7 @@ public static class GameSceneBuilder
         var sun = Create<DirectionalLight>(scene, "Sun", l => l.Transform.Rotation = Rotations.FromEuler(50f, 30f, 0f));
 
         var core = BuildCore(scene, content.Core, setup, rig);
+        camera.GetComponent<CameraFraming>()!.band = Create<PlayBand>(scene, "Play Band", b => b.core = core);
         var themes = Create<ThemeController>(scene, "Themes", t =>
         {
             t.core = core;

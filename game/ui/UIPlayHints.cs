@@ -1,15 +1,16 @@
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Physics;
+using Hookline.Engine.Rendering;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using NIB.LoomToolkit;
 
 /// <summary>
 /// Teaches by playing, without a wall of text. On the first level of a fresh save a pulsing marker, and a
-/// hand tapping toward it, sit on the first hold until the player's first grab throw; the first time the avatar comes near red, a
-/// red ring and a short word say that it hurts. Each shows once: the preferences remember it (a data
-/// reset forgets).
+/// hand tapping toward it, sit on the first hold until the player's first grab throw; the first time the
+/// avatar comes near red, a red ring and a short word say that it hurts, until the red it rings scrolls
+/// off. Each shows once: the preferences remember it (a data reset forgets).
 /// </summary>
 public sealed class UIPlayHints : Component
 {
@@ -122,6 +123,8 @@ public sealed class UIPlayHints : Component
             // The fingertip comes up to the marker as the ring leaves it, then draws back.
             if (holdHand is not null) holdHand.LocalPosition = new Vector3(20f, -70f - 40f * phase, 0f);
         }
+        // The warning leaves with its red: once the spot it rings has scrolled off, the word would point at nothing.
+        if (HazardHintShown && !OnScreen(_hazardPoint)) _hazardShownAt = float.NegativeInfinity;
         Place(hazardMarker, playing && now - _hazardShownAt < HazardSeconds, _hazardPoint);
         if (HazardHintShown) KeepLabelOnScreen();
     }
@@ -155,6 +158,13 @@ public sealed class UIPlayHints : Component
             PlatformStorage.Preferences.SetInt(HazardHintDoneKey, 1);
             return;
         }
+    }
+
+    private static bool OnScreen(Vector3 world)
+    {
+        if (Camera.Main is not { } cam) return false;
+        var v = cam.WorldToViewportPoint(world);
+        return v.Z > 0f && v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f;
     }
 
     private static void Place(RectTransform? marker, bool show, Vector3 world)

@@ -48,6 +48,81 @@ public sealed class CameraFramingTests : IDisposable
         Assert.Equal(_framing.lookUp, centre.Y, 3);
     }
 
+    // A drawn box of a section: a cube mesh scaled to size, as the content builds its pieces.
+    private static SceneObject Piece(Section section, Vector3 position, Vector3 size)
+    {
+        var obj = new SceneObject("Piece", section.Transform);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = size;
+        obj.AddComponent<MeshHolder>().Mesh = Primitives.Cube();
+        obj.AddComponent<MeshRenderer>();
+        return obj;
+    }
+
+    private Section Section() => new SceneObject("Section", _s.Scene).AddComponent<Section>();
+
+    // Frames a floor 20 units wide centred under the view, its top at the given height, in a window of the
+    // given size; returns where on the window's height the floor's lowest edge and the rig land.
+    private (float Floor, float Rig) FrameOverFloor(int width, int height, float floorTop)
+    {
+        _s.Scene.Screen.Width = width;
+        _s.Scene.Screen.Height = height;
+        var section = Section();
+        Piece(section, new Vector3(7f, floorTop - 0.5f, 0f), new Vector3(20f, 1f, 4f));
+        var band = new SceneObject("Band", _s.Scene).AddComponent<PlayBand>();
+        band.Read([section]);
+        _framing.band = band;
+        _framing.Place();
+        var cam = _framing.cam!;
+        return (cam.WorldToViewportPoint(new Vector3(7f, floorTop - 1f, -2f)).Y, cam.WorldToViewportPoint(_rig.Transform.Position).Y);
+    }
+
+    [Fact]
+    public void In_a_tall_window_the_camera_tilts_up_until_the_floor_below_sits_on_the_bottom_edge()
+    {
+        var (floor, rig) = FrameOverFloor(540, 960, floorTop: -11f);
+
+        Assert.Equal(_framing.bottomMargin, floor, 2);
+        Assert.InRange(rig, _framing.rigLow, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(540, 960, -1.5f)] // a floor just under the avatar: the tilt stops with room below the rig
+    [InlineData(1280, 720, -2f)]
+    public void The_tilt_keeps_the_rig_above_its_lowest_place(int width, int height, float floorTop)
+    {
+        var (_, rig) = FrameOverFloor(width, height, floorTop);
+
+        Assert.Equal(_framing.rigLow, rig, 2);
+    }
+
+    [Theory]
+    [InlineData(540, 960, -40f)]  // out of any framing's reach: the picture stays where it was
+    [InlineData(1280, 720, -11f)] // below a wide window's edge: it never tilts down to it
+    public void A_floor_out_of_reach_leaves_the_picture_centred_above_the_rig(int width, int height, float floorTop)
+    {
+        FrameOverFloor(width, height, floorTop);
+
+        Assert.Equal(_framing.lookUp, CentreOnPlane(_framing.Transform.LocalPosition).Y, 3);
+    }
+
+    [Fact]
+    public void A_floor_coming_into_view_is_framed_over_a_moment_not_at_once()
+    {
+        FrameOverFloor(540, 960, floorTop: -14f);
+        float before = CentreOnPlane(_framing.Transform.LocalPosition).Y;
+        var higher = Section();
+        Piece(higher, new Vector3(7f, -11.5f, 0f), new Vector3(20f, 1f, 4f));
+        _framing.band!.Read([higher]);
+
+        _s.Scene.RunFrame(1f / 60f);
+        float next = CentreOnPlane(_framing.Transform.LocalPosition).Y;
+        for (int i = 0; i < 180; i++) _s.Scene.RunFrame(1f / 60f);
+
+        Assert.InRange(next, before + 1e-4f, before + 0.5f);
+        Assert.Equal(_framing.bottomMargin, _framing.cam!.WorldToViewportPoint(new Vector3(7f, -12f, -2f)).Y, 2);
+    }
+
     [Fact]
     public void A_shake_moves_the_camera_without_turning_it()
     {

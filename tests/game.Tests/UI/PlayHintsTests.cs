@@ -1,11 +1,15 @@
 using System.Numerics;
 using Hookline.Engine.Input;
+using Hookline.Engine.Physics;
 using Hookline.Engine.Rendering;
 using Hookline.Game.Tests.WholeGame;
 
 namespace Hookline.Game.Tests.UI;
 
-/// <summary>The marker on the first hold shows on the first level of a fresh save only, and goes for good at the first grab throw.</summary>
+/// <summary>
+/// The marker on the first hold shows on the first level of a fresh save only, and goes for good at the first
+/// grab throw; the red warning goes with its red.
+/// </summary>
 public sealed class PlayHintsTests
 {
     private static UIPlayHints Hints(ShippedGame game) => game.World.Ui.SceneObject.GetComponentInDescendants<UIPlayHints>()!;
@@ -43,5 +47,31 @@ public sealed class PlayHintsTests
         game.World.App.Restart();
         game.Host.RunFrames(2);
         Assert.False(hints.HoldHintShown);
+    }
+
+    [Fact]
+    public void TheRedWarningLeavesWithItsRedWhenThatScrollsOff()
+    {
+        using var game = new ShippedGame(new GameSetup { seed = 5, startLevel = 3 }).Start();
+        game.World.App.Go();
+        game.Host.RunFrames(2);
+        var hints = Hints(game);
+        var box = game.Core.dynamicCont!.SceneObject.GetComponentInDescendants<DeadZone>()!.SceneObject.GetComponentInDescendants<BoxCollider>()!;
+        var avatar = game.Core.CurrentPlayer!.Transform;
+        var top = box.Transform.TransformPoint(box.Center + new Vector3(0f, box.Size.Y * 0.5f, 0f));
+        avatar.Position = new Vector3(top.X, top.Y + 2f, avatar.Position.Z);
+        game.Host.RunFrames(2);
+        Assert.True(hints.HazardHintShown);
+
+        // The camera alone moves on: the red is still near the avatar, but off the window.
+        var rig = game.Core.cam!;
+        rig.followTarget = null;
+        rig.Transform.Position += new Vector3(80f, 0f, 0f);
+        game.Host.RunFrames(2);
+        Assert.False(hints.HazardHintShown);
+
+        rig.Transform.Position -= new Vector3(80f, 0f, 0f);
+        game.Host.RunFrames(2);
+        Assert.False(hints.HazardHintShown); // gone for good, not back with the red
     }
 }
