@@ -27,13 +27,15 @@ public sealed class PlayBand : Component
         {
             if (!IsAlive(section)) continue;
             _renderers.Clear();
-            section.SceneObject.GetComponentsInDescendants(_renderers);
+            // Inactive ones too: the ground may be merged already, its pieces put out.
+            section.SceneObject.GetComponentsInDescendants(_renderers, includeInactive: true);
             foreach (var r in _renderers)
             {
                 var o = r.SceneObject;
-                if (!o.TryGetComponent<MeshHolder>(out var holder) || holder.Mesh is not { } mesh) continue;
+                bool combined = o.TryGetComponent<CombinedMesh>(out _);
+                if (!o.ActiveInHierarchy && !combined || !o.TryGetComponent<MeshHolder>(out var holder) || holder.Mesh is not { } mesh) continue;
                 var (min, max) = mesh.Bounds;
-                _pieces.Add(new DrawnPiece(o.Transform, (min + max) * 0.5f, (max - min) * 0.5f, o.TryGetComponent<CombinedMesh>(out _)));
+                _pieces.Add(new DrawnPiece(o.Transform, (min + max) * 0.5f, (max - min) * 0.5f, combined));
             }
         }
         _renderers.Clear();

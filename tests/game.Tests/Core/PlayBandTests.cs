@@ -34,20 +34,26 @@ public sealed class PlayBandTests : IDisposable
 
     [Theory]
     [InlineData(true, false, 0f, -5f, true)]
-    [InlineData(false, true, 0f, -5f, true)]    // a ground piece the combiner put out: still drawn, in the combined mesh
+    [InlineData(false, true, 0f, -5f, true)]    // a ground piece the combiner put out: still drawn, in the merged mesh
     [InlineData(false, false, 0f, -5f, false)]  // a piece put away (a fallen hold, a taken coin)
     [InlineData(true, false, 30f, -5f, false)]  // beside the stretch asked about
     [InlineData(true, false, 0f, -80f, false)]  // under the floor: no framing could show it
     public void Lowest_counts_the_pieces_drawn_over_the_stretch(bool active, bool combined, float x, float y, bool counted)
     {
-        var piece = Piece(new Vector3(x, y, 0f), new Vector3(4f, 1f, 0.001f), combined);
-        _band.Read([_section]);
-        piece.SetActive(active);
+        // Put out before the level is read (a ground merged as the level was built) and after (in play).
+        foreach (bool putOutFirst in new[] { true, false })
+        {
+            var piece = Piece(new Vector3(x, y, 0f), new Vector3(4f, 1f, 0.001f), combined);
+            if (putOutFirst) piece.SetActive(active);
+            _band.Read([_section]);
+            piece.SetActive(active);
 
-        bool found = _band.Lowest(Eye, -10f, 10f, floor: -50f, out float lowest);
+            bool found = _band.Lowest(Eye, -10f, 10f, floor: -50f, out float lowest);
 
-        Assert.Equal(counted, found);
-        if (counted) Assert.Equal(y - 0.5f, lowest, 3);
+            Assert.Equal(counted, found);
+            if (counted) Assert.Equal(y - 0.5f, lowest, 3);
+            EngineObject.DestroyImmediate(piece);
+        }
     }
 
     [Fact]
