@@ -48,17 +48,6 @@ public sealed class CameraFramingTests : IDisposable
         Assert.Equal(_framing.lookUp, centre.Y, 3);
     }
 
-    // A drawn box of a section: a cube mesh scaled to size, as the content builds its pieces.
-    private static SceneObject Piece(Section section, Vector3 position, Vector3 size)
-    {
-        var obj = new SceneObject("Piece", section.Transform);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = size;
-        obj.AddComponent<MeshHolder>().Mesh = Primitives.Cube();
-        obj.AddComponent<MeshRenderer>();
-        return obj;
-    }
-
     private Section Section() => new SceneObject("Section", _s.Scene).AddComponent<Section>();
 
     // Frames a floor 20 units wide centred under the view, its top at the given height, in a window of the
@@ -68,7 +57,7 @@ public sealed class CameraFramingTests : IDisposable
         _s.Scene.Screen.Width = width;
         _s.Scene.Screen.Height = height;
         var section = Section();
-        Piece(section, new Vector3(7f, floorTop - 0.5f, 0f), new Vector3(20f, 1f, 4f));
+        DrawnBox.Under(section.Transform, new Vector3(7f, floorTop - 0.5f, 0f), new Vector3(20f, 1f, 4f));
         var band = new SceneObject("Band", _s.Scene).AddComponent<PlayBand>();
         band.Read([section]);
         _framing.band = band;
@@ -112,7 +101,7 @@ public sealed class CameraFramingTests : IDisposable
         FrameOverFloor(540, 960, floorTop: -14f);
         float before = CentreOnPlane(_framing.Transform.LocalPosition).Y;
         var higher = Section();
-        Piece(higher, new Vector3(7f, -11.5f, 0f), new Vector3(20f, 1f, 4f));
+        DrawnBox.Under(higher.Transform, new Vector3(7f, -11.5f, 0f), new Vector3(20f, 1f, 4f));
         _framing.band!.Read([higher]);
 
         _s.Scene.RunFrame(1f / 60f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hookline.Engine;
-using Hookline.Engine.Rendering;
 using Hookline.Game.Tests.Play;
 
 namespace Hookline.Game.Tests.Core;
@@ -23,11 +22,7 @@ public sealed class PlayBandTests : IDisposable
 
     private SceneObject Piece(Vector3 position, Vector3 size, bool combined = false)
     {
-        var obj = new SceneObject("Piece", _section.Transform);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = size;
-        obj.AddComponent<MeshHolder>().Mesh = Primitives.Cube();
-        obj.AddComponent<MeshRenderer>();
+        var obj = DrawnBox.Under(_section.Transform, position, size);
         if (combined) obj.AddComponent<CombinedMesh>();
         return obj;
     }
