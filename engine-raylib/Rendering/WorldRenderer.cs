@@ -22,6 +22,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    private const int CoverMarginRows = 4;
+
     private static readonly Vector3 DefaultLight = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
 
     private readonly LitShader _shader = new();
@@ -37,6 +39,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Vector3 _cameraPosition;
     private Matrix4x4 _view, _projection, _viewProjection;
     private long _frame;
+    // A wall hiding the bottom of the picture (a backdrop's near band): the sky and what lies wholly
+    // beyond the wall are drawn under a scissor above its top, so a software rasteriser does not even
+    // depth-test the pixels it covers.
+    private SkyCover _cover;
+    private bool _covered, _clipped;
     private readonly Raylib_cs.Mesh _probe = GenMeshPlane(0.01f, 0.01f, 1, 1);
     private int _prepared;
 
@@ -79,16 +86,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _queue.Build(scene, _cameraPosition);
         var opaque = _queue.Opaque;
         _nearFirst.Clear();
+        _covered = false;
         for (int i = 0; i < opaque.Count; i++)
         {
             if (opaque[i] is not MeshRenderer mr) DrawOne(opaque[i], alpha);
-            else if (Place(mr, alpha, out var draw)) _nearFirst.Add(draw, draw.Depth);
+            else if (Place(mr, alpha, out var draw))
+            {
+                _nearFirst.Add(draw, draw.Depth);
+                if (mr.CoversSky && !_covered) _covered = SkyCover.TryFind(draw.Entry.Min, draw.Entry.Max, draw.World, _viewProjection, _cameraPosition, out _cover);
+            }
         }
-        for (int i = 0; i < _nearFirst.Count; i++) DrawParts(_nearFirst[i]);
+        for (int i = 0; i < _nearFirst.Count; i++)
+        {
+            var draw = _nearFirst[i];
+            ClipToSky(_covered && _cover.Hides(draw.Entry.Min, draw.Entry.Max, draw.World), width, height);
+            DrawParts(draw);
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        ClipToSky(_covered, width, height);
         DrawSky(camera);
+        ClipToSky(false, width, height);
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         var blended = _queue.Blended;
@@ -133,6 +152,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
+    }
+
+    private void ClipToSky(bool clip, int width, int height)
+    {
+        if (clip == _clipped) return;
+        _clipped = clip;
+        if (!clip)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        // Window rows from the bottom; a few rows of margin below the wall's top, whatever the rounding.
+        int from = Math.Clamp((int)float.Floor((_cover.Lowest + 1f) * 0.5f * height) - CoverMarginRows, 0, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, from, width, height - from);
     }
 
     // The gradient as a quad on the far plane in clip space: it only fills the pixels no surface covered

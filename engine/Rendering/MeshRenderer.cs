@@ -40,6 +40,12 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    /// <summary>
+    /// The mesh is an opaque flat wall facing the camera (a backdrop's band) that hides everything behind it
+    /// below its bounds' top: while it spans the picture's width, the sky is not filled under it.
+    /// </summary>
+    public bool CoversSky { get; set; }
+
     public Material MaterialFor(int subMesh)
     {
         var materials = Own;

@@ -37,20 +37,25 @@ public static class SceneryBuilder
             // Farther layers stand taller in world units, so every layer reads at a similar size on screen.
             float scale = (depth + CameraDistance) / (Depths[0] + CameraDistance);
             float margin = (depth + CameraDistance) * 1.3f + 10f;
-            var mesh = Silhouette(scenery.shape, random, fromX - margin, toX + margin, scenery.height * scale, 3f * scale, depth);
+            var (edge, band) = Silhouette(scenery.shape, random, fromX - margin, toX + margin, scenery.height * scale, 3f * scale, depth);
             float t = layer / (float)(Depths.Length - 1);
-            Add(root, "Layer " + layer, mesh, Fogged(theme, Color.Lerp(scenery.near, scenery.far, t), depth));
+            var colour = Fogged(theme, Color.Lerp(scenery.near, scenery.far, t), depth);
+            Add(root, "Layer " + layer, edge, colour);
+            // The near band spans the picture below the layers: the renderer fills neither the sky nor the far layers under its top.
+            Add(root, "Layer " + layer + " band", band, colour).CoversSky = layer == 0;
         }
         if (scenery.sparkle.A > 0f)
             Add(root, "Sparkles", Sparkles(random, fromX - 250f, toX + 250f), Fogged(theme, scenery.sparkle, SparkleDepth));
         return root;
     }
 
-    private static void Add(SceneObject root, string name, Mesh mesh, Color colour)
+    private static MeshRenderer Add(SceneObject root, string name, Mesh mesh, Color colour)
     {
         var obj = new SceneObject(name, root.Transform);
         obj.AddComponent<MeshHolder>().Mesh = mesh;
-        obj.AddComponent<MeshRenderer>().Material = new Material("scenery", colour, lit: false) { Fogged = false };
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Material = new Material("scenery", colour, lit: false) { Fogged = false };
+        return renderer;
     }
 
     // The fog the shader would add at the layer's distance, put into its colour once: the layers then draw flat.
@@ -68,10 +73,10 @@ public static class SceneryBuilder
     }
 
     // The top edge of the layer as a polyline, then a band down to the base under it: one wide quad below
-    // the edge's lowest point and a short column per edge segment above it. Tall thin columns down to the
+    // the edge's lowest point (a mesh of its own) and a short column per edge segment above it. Tall thin columns down to the
     // base would cost a software rasteriser a run of half-covered blocks along every diagonal, all the way down.
     // Each point of the edge is one vertex on the edge and one at the columns' foot, shared by the columns on either side.
-    private static Mesh Silhouette(SceneryShape shape, Random random, float fromX, float toX, float height, float step, float depth)
+    private static (Mesh Edge, Mesh Band) Silhouette(SceneryShape shape, Random random, float fromX, float toX, float height, float step, float depth)
     {
         var top = t_top ??= new List<Vector2>();
         top.Clear();
@@ -93,6 +98,8 @@ public static class SceneryBuilder
             b.AddVertex(new Vector3(top[^1].X, Base, depth), normal, Vector2.Zero),
             b.AddVertex(new Vector3(top[^1].X, lowest, depth), normal, Vector2.Zero),
             b.AddVertex(new Vector3(top[0].X, lowest, depth), normal, Vector2.Zero));
+        var band = b.ToMesh("scenery band");
+        b.Clear();
         for (int i = 0; i < top.Count; i++)
         {
             var p = top[i];
@@ -100,7 +107,7 @@ public static class SceneryBuilder
             int edge = b.AddVertex(new Vector3(p.X, p.Y, depth), normal, Vector2.Zero);
             if (i > 0) b.AddQuad(foot - 2, foot, edge, edge - 2);
         }
-        return b.ToMesh("scenery");
+        return (b.ToMesh("scenery"), band);
     }
 
     private static void Hills(List<Vector2> top, Random random, float fromX, float toX, float height, float step)

@@ -50,6 +50,13 @@ public sealed class LevelDressingTests
         Assert.NotNull(scenery);
         Assert.True(scenery!.ChildCount >= 3);
         Assert.Empty(scenery.SceneObject.GetComponentsInDescendants<Hookline.Engine.Physics.PhysicsCollider>());
+
+        // Its near band hides the bottom of the picture from the camera in play, in a tall window and in a wide one,
+        // so the renderer leaves the sky and the far layers out there.
+        var band = Assert.Single(scenery.SceneObject.GetComponentsInDescendants<MeshRenderer>(), r => r.CoversSky);
+        var (min, max) = band.SceneObject.GetComponent<MeshHolder>()!.Mesh!.Bounds;
+        foreach (float aspect in new[] { 9f / 16f, 16f / 9f })
+            Assert.True(SkyCover.TryFind(min, max, band.Transform.LocalToWorld, camera.ViewMatrix * camera.ProjectionMatrix(aspect), camera.Transform.Position, out _));
     }
 
     [Fact]
