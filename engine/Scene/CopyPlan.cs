@@ -3,16 +3,17 @@ using System.Reflection.Emit;
 
 namespace Hookline.Engine;
 
-/// <summary>Copies one component or record between two objects of the same type.</summary>
-internal delegate void ReferenceCopy(object source, object target, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited);
+/// <summary>Copies the fields of one component or record to another object of the same type.</summary>
+internal delegate void FieldCopy(object source, object target, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object>? visited);
 
 /// <summary>
-/// How one type is copied, compiled once per type: the fields copied as they are (values, strings) in
-/// one method, the fields that need remapping or deep copies in another that hands each value to
-/// <see cref="FieldCopier.CopyValue"/>. Either is null when the type has no such field. Reflection
-/// reads the fields once; a copy itself reflects nothing.
+/// How one type is copied, compiled once per type into one method: fields copied as they are (values,
+/// strings) are assigned, the rest are handed to <see cref="FieldCopier.CopyValue"/> for remapping or a
+/// deep copy. Reflection reads the fields once; a copy itself reflects nothing.
 /// </summary>
-internal sealed record CopyPlan(Action<object, object>? CopyPlain, ReferenceCopy? CopyReferences)
+/// <param name="Copy">The compiled copy; it needs the visited map only when <paramref name="Remaps"/>.</param>
+/// <param name="Remaps">Whether some field goes through <see cref="FieldCopier.CopyValue"/>.</param>
+internal sealed record CopyPlan(FieldCopy Copy, bool Remaps)
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
@@ -38,35 +39,11 @@ internal sealed record CopyPlan(Action<object, object>? CopyPlain, ReferenceCopy
         return Compile(type, fields);
     }
 
-    /// <summary>A compiled call of the type's parameterless constructor.</summary>
-    public static Func<Component> Factory(Type type)
-    {
-        var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?? throw new MissingMethodException("Component type " + type.FullName + " has no parameterless constructor");
-        var method = new DynamicMethod("New" + type.Name, typeof(Component), Type.EmptyTypes, typeof(CopyPlan).Module, skipVisibility: true);
-        var il = method.GetILGenerator();
-        il.Emit(OpCodes.Newobj, constructor);
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Func<Component>>();
-    }
-
+    // target.f = source.f for a field copied as it is, target.f = (F)CopyValue(source.f, map, visited) for the others.
     private static CopyPlan Compile(Type type, List<FieldInfo> fields)
     {
-        var plain = new List<FieldInfo>();
-        var references = new List<FieldInfo>();
-        foreach (var f in fields) (FieldCopier.IsCopiedAsIs(f.FieldType) ? plain : references).Add(f);
-        return new CopyPlan(
-            plain.Count > 0 ? Emit<Action<object, object>>(type, plain, remap: false) : null,
-            references.Count > 0 ? Emit<ReferenceCopy>(type, references, remap: true) : null);
-    }
-
-    // target.f = source.f for each field, or target.f = (F)CopyValue(source.f, map, visited) when remapped.
-    private static T Emit<T>(Type type, List<FieldInfo> fields, bool remap) where T : Delegate
-    {
-        var parameters = remap
-            ? new[] { typeof(object), typeof(object), typeof(Dictionary<EngineObject, EngineObject>), typeof(Dictionary<object, object>) }
-            : new[] { typeof(object), typeof(object) };
-        var method = new DynamicMethod((remap ? "Remap" : "Copy") + type.Name, null, parameters, typeof(CopyPlan).Module, skipVisibility: true);
+        var parameters = new[] { typeof(object), typeof(object), typeof(Dictionary<EngineObject, EngineObject>), typeof(Dictionary<object, object>) };
+        var method = new DynamicMethod("Copy" + type.Name, null, parameters, typeof(CopyPlan).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         var source = il.DeclareLocal(type);
         var target = il.DeclareLocal(type);
@@ -76,13 +53,15 @@ internal sealed record CopyPlan(Action<object, object>? CopyPlain, ReferenceCopy
         il.Emit(OpCodes.Ldarg_1);
         il.Emit(OpCodes.Castclass, type);
         il.Emit(OpCodes.Stloc, target);
+        bool remaps = false;
         foreach (var f in fields)
         {
             il.Emit(OpCodes.Ldloc, target);
             il.Emit(OpCodes.Ldloc, source);
             il.Emit(OpCodes.Ldfld, f);
-            if (remap)
+            if (!FieldCopier.IsCopiedAsIs(f.FieldType))
             {
+                remaps = true;
                 il.Emit(OpCodes.Ldarg_2);
                 il.Emit(OpCodes.Ldarg_3);
                 il.Emit(OpCodes.Call, s_copyValue);
@@ -91,6 +70,6 @@ internal sealed record CopyPlan(Action<object, object>? CopyPlain, ReferenceCopy
             il.Emit(OpCodes.Stfld, f);
         }
         il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<T>();
+        return new CopyPlan(method.CreateDelegate<FieldCopy>(), remaps);
     }
 }

@@ -15,33 +15,28 @@ internal static class FieldCopier
     private static readonly ConcurrentDictionary<Type, CopyPlan> s_componentPlans = new();
     private static readonly ConcurrentDictionary<Type, CopyPlan> s_recordPlans = new();
     private static readonly ConcurrentDictionary<Type, ListCopy> s_listCopies = new();
-    private static readonly ConcurrentDictionary<Type, Func<Component>> s_factories = new();
     private static readonly ConcurrentDictionary<Type, bool> s_arraysCopiedWhole = new();
 
     // Objects already copied for the component being copied (shared references stay shared); one per
     // thread, emptied after each component, so copying a level does not make one per component.
     [ThreadStatic] private static Dictionary<object, object>? t_visited;
 
-    /// <summary>A new component of <paramref name="type"/>, made by its parameterless constructor.</summary>
-    public static Component Create(Type type)
-    {
-        if (!s_factories.TryGetValue(type, out var factory)) factory = s_factories.GetOrAdd(type, CopyPlan.Factory(type));
-        return factory();
-    }
-
     public static void CopyComponent(Component source, Component target, Dictionary<EngineObject, EngineObject> map)
     {
         var type = source.GetType();
         if (!s_componentPlans.TryGetValue(type, out var plan))
             plan = s_componentPlans.GetOrAdd(type, CopyPlan.ForComponent(type, source is Transform ? typeof(Transform) : typeof(Component)));
-        plan.CopyPlain?.Invoke(source, target);
-        if (plan.CopyReferences is null) return;
+        if (!plan.Remaps)
+        {
+            plan.Copy(source, target, map, null);
+            return;
+        }
         // Taken while in use: a copy made from inside a copy (a constructor that copies) gets its own.
         var visited = t_visited ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         t_visited = null;
         try
         {
-            plan.CopyReferences(source, target, map, visited);
+            plan.Copy(source, target, map, visited);
         }
         finally
         {
@@ -99,8 +94,7 @@ internal static class FieldCopier
             var copy = RuntimeHelpers.GetUninitializedObject(type);
             visited[value] = copy;
             if (!s_recordPlans.TryGetValue(type, out var plan)) plan = s_recordPlans.GetOrAdd(type, CopyPlan.ForRecord(type));
-            plan.CopyPlain?.Invoke(value, copy);
-            plan.CopyReferences?.Invoke(value, copy, map, visited);
+            plan.Copy(value, copy, map, visited);
             return copy;
         }
         return value; // framework objects (dictionaries, streams, …) are shared

@@ -65,12 +65,12 @@ public static class Instantiation
             if (c.IsDestroyed) continue;
             if (c is Transform t)
             {
-                if (t.GetType() != typeof(Transform)) copy.AddComponent(FieldCopier.Create(t.GetType()));
+                if (t.GetType() != typeof(Transform)) copy.AddComponent((Transform)Activator.CreateInstance(t.GetType())!);
                 copy.Transform.CopyPoseFrom(t);
                 map[t] = copy.Transform;
                 continue;
             }
-            var cc = FieldCopier.Create(c.GetType());
+            var cc = (Component)Activator.CreateInstance(c.GetType())!;
             cc.EnabledRaw = c.Enabled;
             copy.AttachComponent(cc);
             map[c] = cc;
