@@ -16,7 +16,7 @@ public sealed class AutoplayModeTests
     [InlineData(false, false, true)]
     public void The_bot_wins_the_first_shipped_levels_in_every_mode(bool player3D, bool grapple, bool springLinks)
     {
-        const int count = 5;
+        const int count = 10;
         var content = ShippedGame.LoadShipped();
         content.Core.player.player3D = player3D;
         content.Core.player.ropeStayRigid = grapple;
