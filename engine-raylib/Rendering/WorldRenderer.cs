@@ -87,6 +87,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var opaque = _queue.Opaque;
         _nearFirst.Clear();
         _covered = false;
+        // Opaque surfaces replace what lies behind them: blending would read the picture back for nothing.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < opaque.Count; i++)
         {
             if (opaque[i] is not MeshRenderer mr) DrawOne(opaque[i], alpha);
@@ -106,8 +108,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         ClipToSky(_covered, width, height);
+        if (camera.BackgroundTop.A < 1f || camera.BackgroundBottom.A < 1f) Rlgl.EnableColorBlend();
         DrawSky(camera);
         ClipToSky(false, width, height);
+        Rlgl.EnableColorBlend();
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         var blended = _queue.Blended;
@@ -206,8 +210,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var behind = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(camera.Transform.Position - camera.Transform.Forward * 10f));
         _material.Shader = _shader.Variant(_prepared++);
         SetMaterial(new Color(1f, 1f, 1f, 1f), null);
+        Rlgl.DisableColorBlend();
         DrawMesh(_probe, _material, behind);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawMesh(_probe, _material, behind);
         Rlgl.DrawRenderBatchActive();
