@@ -40,7 +40,7 @@ public sealed class CameraFraming : Component
     public float bottomMargin = 0.04f;
 
     /// <summary>Lowest share of the window's height at which the rig (the avatar, a little behind) may sit.</summary>
-    public float rigLow = 0.3f;
+    public float rigLow = 0.35f;
 
     /// <summary>Seconds the tilt takes to settle on a new lowest piece.</summary>
     public float tiltSmoothTime = 0.5f;
