@@ -104,7 +104,11 @@ public sealed class GamepadTests : IDisposable
         Assert.True(aim.InUse);
         Assert.True(aim.cursor.X > start.X + 50f && float.Abs(aim.cursor.Y - start.Y) < 1f, $"the cursor went from {start} to {aim.cursor}");
         Assert.True(_scene.Find("Overlay/GamepadCursor")!.ActiveSelf);
-        // Seed 6 starts under a grabbable ledge just above where the cursor starts: the aim holds on it.
+        // Seed 6 starts under a row of grabbable ledges: pushed up from there, the aim comes to hold on one
+        // (how high on screen they stand follows the camera's framing, so the stick goes up until it does).
+        _pad.Stick = new Vector2(0f, 1f);
+        for (int frame = 0; frame < 60 && !aim.OnGrabbable; frame++) _host.RunFrames(1);
+        _pad.Stick = Vector2.Zero;
         Assert.True(aim.OnGrabbable, "no grabbable surface came in reach of the cursor at " + aim.cursor);
         var player = (Player)_world.Core.CurrentPlayer!;
         Assert.True(player.WouldGrab(aim.Target));
