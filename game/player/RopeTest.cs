@@ -24,6 +24,9 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
     /// <summary>How much longer than the distance it spans the rope is while it pays out or comes back: the slack it sags with.</summary>
     private const float LooseLength = 1.12f;
 
+    /// <summary>Where the head waits between throws, below anything a camera frames or a trigger reaches.</summary>
+    private static readonly Vector3 ParkedHead = new(0f, -1000f, 0f);
+
     /// <summary>The hook head template: an animator with the triggers "Grab" and "NoGrab" and the win detector.</summary>
     public SceneObject? visualGrabPrefab;
 
@@ -66,7 +69,7 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
         needHook = false;
         // A new throw ends a retraction still running out of sight, so its end cannot stop this rope.
         isDeleting = false;
-        visualGrab?.SetActive(true);
+        ShowHead(true);
         animGrab?.ResetTrigger("Grab");
         animGrab?.ResetTrigger("NoGrab");
         grapplePoint = destiny;
@@ -100,7 +103,7 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
     /// <summary>Shows the head for a re-aim, hides it otherwise, and empties the line.</summary>
     public void StopGrapple(bool waitGrab)
     {
-        visualGrab?.SetActive(waitGrab);
+        ShowHead(waitGrab);
         if (lr is not null) lr.PositionCount = 0;
     }
 
@@ -152,6 +155,22 @@ public sealed class RopeTest : CoreBehaviour, IHookRope
         float dt = Scene!.Clock.FrameDelta;
         DrawRope(dt);
         DeleteVisualRope(dt);
+    }
+
+    // Between throws the head stays in the physics world, parked out of reach with its claw hidden:
+    // taken out, it came back as a new physics body on the next throw, an allocation in play.
+    private void ShowHead(bool shown)
+    {
+        if (visualGrab is null) return;
+        var looks = animGrab?.SceneObject;
+        if (looks is null || looks == visualGrab)
+        {
+            visualGrab.SetActive(shown);
+            return;
+        }
+        visualGrab.SetActive(true);
+        looks.SetActive(shown);
+        if (!shown) visualGrab.Transform.Position = ParkedHead;
     }
 
     private void CreateHead(Player p)

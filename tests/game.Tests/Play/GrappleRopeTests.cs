@@ -145,6 +145,28 @@ public sealed class GrappleRopeTests : IDisposable
         Assert.InRange(Vector3.Distance(Rope.currentGrapplePosition, Rope.posDeleting), 0f, 0.3f);
     }
 
+    [Fact]
+    public void The_shipped_head_waits_hidden_between_throws_and_the_next_throw_allocates_nothing()
+    {
+        Rope.visualGrabPrefab = HookTemplates.GrappleHead(twoD: false, maxDistToWin: 1f);
+        _player.HookRope(Anchor, noGrab: true);
+        RunUntil(() => !_player.ropeActive);
+        var claw = Rope.animGrab!.SceneObject;
+        Assert.True(Head.ActiveSelf);
+        Assert.False(claw.ActiveInHierarchy);
+        Assert.True(Head.Transform.Position.Y < -100f, $"the waiting head at {Head.Transform.Position}");
+
+        _s.Host.RunFrames(10); // the first retraction's last work settles
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _player.HookRope(Anchor, noGrab: true);
+        _s.Host.RunFrames(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(claw.ActiveInHierarchy);
+        Assert.Equal(Rope.currentGrapplePosition, Head.Transform.Position);
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(false, new[] { "Plug", "OnWall" })]
     [InlineData(true, new[] { "NoPlug" })]
