@@ -32,9 +32,10 @@ public static class HookTemplates
     /// The hook's own spring link. Its first node is laid beside the avatar as the hook leaves, so this link
     /// spans the whole throw when the hook arrives: as stiff as the others it flung the avatar at up to
     /// 90 units a second. This soft, it swings the avatar through under the hook like one long spring, at
-    /// speeds the bot can follow past blades and spikes.
+    /// speeds the bot can follow past blades and spikes; at 40 a new player's clicks came more often, a
+    /// quarter of them only taking the chain back.
     /// </summary>
-    private const float HookLinkSpring = 40f;
+    private const float HookLinkSpring = 30f;
 
     private const float HookLinkDamper = 3f;
 
