@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Input;
+using Hookline.Engine.Rendering;
 
 /// <summary>
 /// Aiming with a pad during play: the left stick moves an aim cursor over the screen, which holds on the
@@ -54,7 +55,9 @@ public sealed class GamepadAim : Component
         if (!_wasPlaying)
         {
             _wasPlaying = true;
-            cursor = screen * new Vector2(0.62f, 0.7f);
+            // Ahead of the avatar and a quarter of the window above it, wherever the camera's tilt puts it.
+            float above = Camera.Main is { } cam ? cam.WorldToViewportPoint(core.CurrentPlayer!.Transform.Position).Y + 0.27f : 0.7f;
+            cursor = screen * new Vector2(0.62f, float.Clamp(above, 0f, 1f));
         }
         if (!input.GamepadConnected) return;
 
