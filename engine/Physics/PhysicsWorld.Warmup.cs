@@ -10,8 +10,9 @@ public sealed partial class PhysicsWorld
     internal const int WarmupPairs = 128;
 
     // The native world sizes its per-step buffers (sorted contacts, island ranges, the body-to-island
-    // map) to the most contacts it has solved so far and keeps that room. One step of touching pairs,
-    // far below the level, makes the room at creation instead of at the first crowded moment of play.
+    // map, the islands put to sleep in one step) to the most it has needed so far and keeps that room.
+    // Touching pairs, far below the level, stepped until every pair falls asleep at once, make the room
+    // at creation instead of at the first crowded moment of play (a level's pieces that settle together).
     private void WarmBuffers()
     {
         var bodies = new JBody[WarmupPairs * 2];
@@ -21,9 +22,13 @@ public sealed partial class PhysicsWorld
             body.AddShape(new SphereShape(0.5f));
             body.Position = new JVector(i / 2 * 4f, -10_000f, (i % 2) * 0.5f);
             body.AffectedByGravity = false;
+            body.DeactivationTime = TimeSpan.Zero;
             bodies[i] = body;
         }
-        _native.Step(1f / 60f, multiThread: false);
+        for (int step = 0; step < WarmupSteps && bodies[0].IsActive; step++) _native.Step(1f / 60f, multiThread: false);
         foreach (var body in bodies) _native.Remove(body);
     }
+
+    // Steps enough for the pairs, at rest from the start, to fall asleep.
+    private const int WarmupSteps = 4;
 }

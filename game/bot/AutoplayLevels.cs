@@ -22,7 +22,9 @@ public sealed class AutoplayLevels : Component
 
     public event Action<LevelResult>? onLevelPlayed;
 
-    [NotCopied] public readonly List<LevelResult> results = new();
+    // Room for a long run's results from the start: growing on the seventeenth level, the list allocated
+    // in the frame that ends one level and starts the next, which the steady-play gate can count as play.
+    [NotCopied] public readonly List<LevelResult> results = new(256);
 
     /// <summary>Every level was played.</summary>
     public bool Done => results.Count >= levels;

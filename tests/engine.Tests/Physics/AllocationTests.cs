@@ -52,6 +52,23 @@ public sealed class AllocationTests : IDisposable
         Assert.Equal(0, fewest);
     }
 
+    [Fact]
+    public void Many_bodies_falling_asleep_in_one_step_allocate_nothing()
+    {
+        // Each ball is an island of its own; created together, they all go to sleep in the same step, and
+        // the world's list of islands to put to sleep must already have room for them.
+        var balls = new List<RigidBody>();
+        for (int i = 0; i < 100; i++) balls.Add(_p.Sphere("ball" + i, new Vector3(i * 3f, 0f, 0f), gravity: false));
+        _p.Steps(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _p.Steps(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(balls, b => Assert.True(b.IsSleeping));
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>Takes trigger calls without writing anything down.</summary>
     private sealed class TriggerCounter : Component
     {
