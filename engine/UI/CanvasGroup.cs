@@ -15,7 +15,19 @@ public sealed class CanvasGroup : Component
         set => _alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    public bool Interactable { get; set; } = true;
+    private bool _interactable = true;
+
+    /// <summary>Whether the subtree's widgets react; a change shows at once in their disabled look.</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            RefreshWidgets();
+        }
+    }
 
     public bool BlocksRaycasts { get; set; } = true;
 
@@ -36,6 +48,18 @@ public sealed class CanvasGroup : Component
 
     /// <summary>False when an enabled group on the object or above it lets ray casts through.</summary>
     public static bool AllowsRaycasts(SceneObject obj) => !AnyGroup(obj, static g => !g.BlocksRaycasts);
+
+    // Reused: a change of interactability is rare (a screen revealed or locked), never a per-frame cost.
+    [ThreadStatic] private static List<Selectable>? t_widgets;
+
+    private void RefreshWidgets()
+    {
+        var widgets = t_widgets ??= new List<Selectable>();
+        widgets.Clear();
+        SceneObject.GetComponentsInDescendants(widgets, includeInactive: true);
+        foreach (var widget in widgets) widget.RefreshTint();
+        widgets.Clear();
+    }
 
     private static bool AnyGroup(SceneObject obj, Func<CanvasGroup, bool> test)
     {

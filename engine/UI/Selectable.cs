@@ -56,7 +56,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         RefreshTint();
     }
 
-    private void RefreshTint()
+    /// <summary>Shows the look of the widget's state now: its own flag, its groups', the press.</summary>
+    internal void RefreshTint()
     {
         if (TargetGraphic is null) return;
         TargetGraphic.Tint = !IsInteractable() ? DisabledTint : IsPressed ? PressedTint : NormalTint;

@@ -66,6 +66,29 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void AGroupTurnedInteractableLiftsTheDisabledLookOfTheWidgetsUnderIt()
+    {
+        // A screen that fades in locked: its button is made while the group refuses input.
+        var panel = _ui.Add<Image>("panel");
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        var button = _ui.Add<Image>("button", panel.Transform).SceneObject.AddComponent<Button>();
+        int count = 0;
+        button.Clicked += () => count++;
+        _ui.Host.RunFrames(2);
+        Assert.Equal(button.DisabledTint, button.TargetGraphic!.Tint);
+
+        group.Interactable = true;
+        Assert.Equal(button.NormalTint, button.TargetGraphic.Tint);
+        _ui.Input.Tap(3, _ui.Screen(Vector2.Zero));
+        _ui.Host.RunFrames(5);
+        Assert.Equal(1, count);
+
+        group.Interactable = false;
+        Assert.Equal(button.DisabledTint, button.TargetGraphic.Tint);
+    }
+
+    [Fact]
     public void PressedLookHoldsWhileThePointerIsDown()
     {
         var button = AddButton("button", Vector2.Zero);
