@@ -43,7 +43,9 @@ public static class CoreGameLayout
         sections.sectionPrefab = MarkerTemplate();
         menu.sectionsProgression = sections;
 
-        UiKit.Text(UiKit.Node("score-label", root, top, new Vector2(0f, -300f), new Vector2(500f, 70f)), UiStyle.TextSmall, UiStyle.Muted, "INGAME_SCORE");
+        // Over the level's sky, pale in dusk and ice: light type on a dark shadow reads on every theme.
+        var scoreLabel = UiKit.Text(UiKit.Node("score-label", root, top, new Vector2(0f, -300f), new Vector2(500f, 70f)), UiStyle.TextSmall, UiStyle.Paper, "INGAME_SCORE");
+        scoreLabel.SceneObject.GetComponent<StyledText>()!.Style = TextStyle.Shadow;
         menu.score = UiKit.Counter(UiKit.Node("score", root, top, new Vector2(0f, -360f), new Vector2(600f, 130f)), UiStyle.TextTitle, UiStyle.Paper);
 
         var quit = UiKit.IconButton(UiKit.Node("quit", root, new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(130f)), UiStyle.Close, UiStyle.PanelFill, UiStyle.Paper);
