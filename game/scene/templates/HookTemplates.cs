@@ -39,6 +39,14 @@ public static class HookTemplates
 
     private const float HookLinkDamper = 3f;
 
+    /// <summary>
+    /// The hinge chain's hook link is a spring too. A hinge there, pinned as the rest of the chain is to
+    /// where its last node was laid, was stretched out by the flying hook, which it cannot hold back, and on
+    /// arrival it snapped the avatar up to the hook at up to 80 units a second, to hang a unit below it.
+    /// Its nodes' rigid hinges add no give of their own, so it is a little softer than the spring chain's.
+    /// </summary>
+    private const float HingeHookLinkSpring = 25f;
+
     /// <summary>The grapple rope's head: the claw with its "Grab"/"NoGrab" animator over the win detector.</summary>
     public static SceneObject GrappleHead(bool twoD, float maxDistToWin)
     {
@@ -49,8 +57,8 @@ public static class HookTemplates
     }
 
     /// <summary>
-    /// The node-chain rope: a kinematic hook (it travels by physics moves) with its own node and joint,
-    /// the line drawn through the nodes, and the node template of the same joint kind.
+    /// The node-chain rope: a kinematic hook (it travels by physics moves) with its own node and its soft
+    /// spring link, the line drawn through the nodes, and the node template of the chain's joint kind.
     /// </summary>
     public static SceneObject NodeChain(bool twoD, bool spring, float maxDistToWin, Color ropeColor, float ropeWidth)
     {
@@ -60,7 +68,7 @@ public static class HookTemplates
         line.Color = ropeColor;
         var rope = hook.AddComponent<Rope>();
         hook.AddComponent<NodeRope>();
-        Joint(hook, twoD, spring, HookLinkSpring, HookLinkDamper);
+        Joint(hook, twoD, spring: true, spring ? HookLinkSpring : HingeHookLinkSpring, HookLinkDamper);
         WinDetector(hook, twoD, maxDistToWin);
         Claw(hook.Transform);
         var node = Node(twoD, spring);
