@@ -211,8 +211,7 @@ public sealed partial class PhysicsWorld
         var native = body.Native!;
         var position = PlanePosition(transform.Position);
         var rotation = PlaneRotation(transform.Rotation);
-        native.Position = position;
-        native.Orientation = rotation;
+        Place(native, position, rotation);
         native.SetActivationState(true);
         body.SyncedVersion = transform.Version;
         body.ResetInterpolation(Is2D ? new Vector3(position.X, position.Y, transform.Position.Z) : position, rotation);
@@ -226,9 +225,17 @@ public sealed partial class PhysicsWorld
             ColliderChanged(collider);
             return;
         }
-        collider.Host!.Position = PlanePosition(transform.Position);
-        collider.Host.Orientation = PlaneRotation(transform.Rotation);
+        Place(collider.Host!, PlanePosition(transform.Position), PlaneRotation(transform.Rotation));
         collider.SyncedVersion = transform.Version;
+    }
+
+    // Each of the body's pose setters re-inserts every shape of the body into the broad phase: the
+    // position goes into the body's data as its setter writes it, so only the orientation's setter pays
+    // that, once, with both already in place.
+    private static void Place(JBody native, JVector position, JQuaternion rotation)
+    {
+        native.Data.Position = position;
+        native.Orientation = rotation;
     }
 
     private Vector3 PlanePosition(Vector3 position) => Is2D ? Plane.Flatten(position) : position;
