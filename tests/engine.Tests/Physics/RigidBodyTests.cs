@@ -84,6 +84,28 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
+    public void A_fixed_collider_moved_and_turned_in_one_frame_is_found_only_at_its_new_pose()
+    {
+        // A bar 6 long on x, 0.2 thick: turned a quarter about z it stands 6 tall on y.
+        // Asleep after a second and a half: no step refreshes its place in the broad phase, only the move.
+        var bar = _p.StaticBox("bar", Vector3.Zero, new Vector3(6, 0.2f, 1));
+        // Neighbours make a tree whose boxes a ray descends through.
+        _p.StaticBox("left", new Vector3(-20, 0, 0), Vector3.One);
+        _p.StaticBox("right", new Vector3(30, 0, 0), Vector3.One);
+        _p.Steps(90);
+
+        bar.Transform.Position = new Vector3(10, 0, 0);
+        bar.Transform.Rotation = Quaternion.CreateFromAxisAngle(new Vector3(0, 0, 1), float.Pi / 2);
+
+        Assert.False(_p.World.RayCast(new Vector3(2, 10, 0), new Vector3(0, -1, 0), out _));
+        Assert.False(_p.World.RayCast(new Vector3(12, 10, 0), new Vector3(0, -1, 0), out _));
+        Assert.True(_p.World.RayCast(new Vector3(10, 10, 0), new Vector3(0, -1, 0), out var top));
+        Assert.Equal(7f, top.Distance, 1e-3f);
+        Assert.True(_p.World.RayCast(new Vector3(0, 2.5f, 0), new Vector3(1, 0, 0), out var side));
+        Assert.Equal(9.9f, side.Distance, 1e-3f);
+    }
+
+    [Fact]
     public void Frozen_axes_hold_through_an_off_centre_hit()
     {
         var body = _p.Sphere("ball", new Vector3(0, 0, 1), gravity: false);
