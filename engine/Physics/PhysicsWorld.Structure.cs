@@ -147,8 +147,7 @@ public sealed partial class PhysicsWorld
             host.MotionType = MotionType.Static;
             NativeBodyCapacity.Reserve(host, NativeBodyCapacity.StaticContacts);
             host.Friction = _staticFriction;
-            host.Position = PlanePosition(transform.Position);
-            host.Orientation = PlaneRotation(transform.Rotation);
+            Place(host, PlanePosition(transform.Position), PlaneRotation(transform.Rotation));
             frame = new ShapeFrame(Vector3.Zero, Quaternion.Identity, transform.LossyScale);
             _staticColliders.Add(collider);
         }
