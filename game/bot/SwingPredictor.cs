@@ -119,9 +119,9 @@ public sealed class SwingPredictor
                 // A rope pulls the ball into a side or an underside and friction pins it there; on a
                 // floor it rolls on with the rest of its speed.
                 if (normal.Y < FloorNormal) return Math.Max(best, survey.Progress(stop) - pinnedPenalty) + Linked(links);
-                p = stop;
                 float into = Vector3.Dot(v, normal);
                 if (into < 0f) v -= normal * into;
+                p = Rolled(stop, next, normal);
             }
             else p = next;
             links |= LinksAt(p);
@@ -129,6 +129,16 @@ public sealed class SwingPredictor
             if (bestOnTheWay && rope is not null) best = Math.Max(best, Worth(p, v));
         }
         return Math.Max(best, Worth(p, v) - Stranded(p)) + Linked(links);
+    }
+
+    // The rest of the step along the floor. A ball resting on a floor meets it at once with its lower
+    // side ray: stopped there, it never rolled anywhere in the look ahead, not even off a hold's end.
+    private Vector3 Rolled(Vector3 stop, Vector3 next, Vector3 normal)
+    {
+        var rest = next - stop;
+        rest -= normal * Vector3.Dot(rest, normal);
+        var rolled = stop + rest;
+        return HitsSolid(stop, rolled, out var blocked, out _) ? blocked : rolled;
     }
 
     private float Stranded(Vector3 p)

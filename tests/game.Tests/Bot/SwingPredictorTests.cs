@@ -93,4 +93,26 @@ public sealed class SwingPredictorTests
 
         Assert.Equal(expected, score, 0.15f);
     }
+
+    [Theory]
+    // Resting on the floor (sunk in by a twentieth, as the real ball sits) and rolling at 4 a second under
+    // gravity, it rolls 4 units on in a second, off the floor's end at x = 3.
+    [InlineData(false)]
+    // Red at its height half a unit past the floor's end: it rolls off the end into it.
+    [InlineData(true)]
+    public void A_ball_rolling_on_a_floor_rolls_on_along_it(bool redPastTheEnd)
+    {
+        using var s = new PlayScene();
+        s.Box("Floor", new Vector3(1f, -0.5f, 0f), new Vector3(4f, 1f, 2f));
+        s.Host.RunFrames(1);
+        var predictor = Predictor(1f);
+        predictor.World = PhysicsWorld.For(s.Scene);
+        predictor.Gravity = new Vector3(0f, -9.81f, 0f);
+        if (redPastTheEnd) predictor.Survey!.Hazards.Add(Hazard.Box(new Vector3(4f, 0.5f, 0f), new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0.5f, 0f)));
+
+        float score = predictor.Score(new Vector3(0f, 0.5f, 0f), new Vector3(4f, 0f, 0f), null, 0f, null, 0f);
+
+        if (redPastTheEnd) Assert.True(score < SwingPredictor.DeadScore + 1000f, $"scored {score}");
+        else Assert.Equal(Worth(4f, 4f), score, 0.15f);
+    }
 }
