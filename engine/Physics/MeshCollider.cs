@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -12,19 +13,48 @@ public sealed class MeshCollider : Collider
 {
     private IColliderMesh? _mesh;
 
-    public IColliderMesh? Mesh { get => _mesh; set { _mesh = value; Changed(); } }
+    // The triangles (with their neighbours) of the last build and the frame they were built in: joining
+    // a world in that frame again only makes the shapes. Meshes are not changed in place.
+    [NotCopied] private ColliderTriangleMesh? _triangles;
+    [NotCopied] private ShapeFrame _trianglesFrame;
+
+    public IColliderMesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            _triangles = null;
+            Changed();
+        }
+    }
+
+    /// <summary>
+    /// Builds the triangles now for a collider with no body, at the object's current scale: a level built
+    /// ahead of its warm-up does this while the previous level plays, and its first physics step only
+    /// makes the shapes.
+    /// </summary>
+    public void PrepareFixed() => Triangles(new ShapeFrame(Vector3.Zero, Quaternion.Identity, Transform.LossyScale));
 
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
-        if (_mesh is null) return;
+        if (Triangles(frame) is not { } triangles) return;
+        for (int i = 0; i < triangles.Indices.Length; i++) into.Add(new TriangleShape(triangles, i));
+    }
+
+    private ColliderTriangleMesh? Triangles(in ShapeFrame frame)
+    {
+        if (_triangles is not null && _trianglesFrame.Equals(frame)) return _triangles;
+        _triangles = null;
+        if (_mesh is null) return null;
         var positions = _mesh.Positions;
         var indices = _mesh.Indices;
-        if (!IsValid(positions.Length, indices)) return;
-        if (indices.Length == 0) return;
+        if (!IsValid(positions.Length, indices) || indices.Length == 0) return null;
         var vertices = new JVector[positions.Length];
         for (int i = 0; i < positions.Length; i++) vertices[i] = frame.ToBody(positions[i]);
-        var triangles = new ColliderTriangleMesh(this, vertices, indices);
-        for (int i = 0; i < triangles.Indices.Length; i++) into.Add(new TriangleShape(triangles, i));
+        _triangles = new ColliderTriangleMesh(this, vertices, indices);
+        _trianglesFrame = frame;
+        return _triangles;
     }
 
     private bool IsValid(int vertexCount, ReadOnlySpan<int> indices)

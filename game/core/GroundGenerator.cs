@@ -60,6 +60,8 @@ public sealed class GroundGenerator : Component
         SceneObject.AddComponent<MeshHolder>().Mesh = combined;
         var renderer = SceneObject.AddComponent<MeshRenderer>();
         if (mat is not null) renderer.Material = mat;
-        SceneObject.AddComponent<MeshCollider>().Mesh = ColliderMesh.From(combined);
+        var collider = SceneObject.AddComponent<MeshCollider>();
+        collider.Mesh = ColliderMesh.From(combined);
+        collider.PrepareFixed();
     }
 }

@@ -117,4 +117,25 @@ public sealed class RayCastTests : IDisposable
         Assert.Equal(1f, top.Point.Y, 1e-3f);
         Assert.Equal(-1f, side.Point.X, 1e-3f);
     }
+
+    [Fact]
+    public void A_mesh_collider_built_ahead_is_hit_where_its_current_mesh_and_scale_put_it()
+    {
+        var obj = _p.Object("block", new Vector3(0, 0, 70));
+        var collider = obj.AddComponent<MeshCollider>();
+        collider.Mesh = ColliderMesh.From(Engine.Rendering.Primitives.Cube(2f));
+        collider.PrepareFixed();
+        var down = -new Vector3(0f, 1f, 0f);
+
+        Assert.True(_p.World.RayCast(new Vector3(0.3f, 10, 70.2f), down, out var built));
+        obj.Transform.LocalScale = new Vector3(1, 3, 1);
+        collider.Refresh();
+        Assert.True(_p.World.RayCast(new Vector3(0.3f, 10, 70.2f), down, out var scaled));
+        collider.Mesh = ColliderMesh.From(Engine.Rendering.Primitives.Cube(4f));
+        Assert.True(_p.World.RayCast(new Vector3(0.3f, 10, 70.2f), down, out var replaced));
+
+        Assert.Equal(1f, built.Point.Y, 1e-3f);
+        Assert.Equal(3f, scaled.Point.Y, 1e-3f);
+        Assert.Equal(6f, replaced.Point.Y, 1e-3f);
+    }
 }
