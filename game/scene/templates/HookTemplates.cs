@@ -43,9 +43,12 @@ public static class HookTemplates
     /// The hinge chain's hook link is a spring too. A hinge there, pinned as the rest of the chain is to
     /// where its last node was laid, was stretched out by the flying hook, which it cannot hold back, and on
     /// arrival it snapped the avatar up to the hook at up to 80 units a second, to hang a unit below it.
-    /// Its nodes' rigid hinges add no give of their own, so it is a little softer than the spring chain's.
+    /// Its nodes' rigid hinges add no give of their own, so it is a little softer than the spring chain's,
+    /// and damped less: at 3 a new player's avatar came to hang still under the hook a tenth of its roped time.
     /// </summary>
     private const float HingeHookLinkSpring = 25f;
+
+    private const float HingeHookLinkDamper = 1.5f;
 
     /// <summary>The grapple rope's head: the claw with its "Grab"/"NoGrab" animator over the win detector.</summary>
     public static SceneObject GrappleHead(bool twoD, float maxDistToWin)
@@ -68,7 +71,7 @@ public static class HookTemplates
         line.Color = ropeColor;
         var rope = hook.AddComponent<Rope>();
         hook.AddComponent<NodeRope>();
-        Joint(hook, twoD, spring: true, spring ? HookLinkSpring : HingeHookLinkSpring, HookLinkDamper);
+        Joint(hook, twoD, spring: true, spring ? HookLinkSpring : HingeHookLinkSpring, spring ? HookLinkDamper : HingeHookLinkDamper);
         WinDetector(hook, twoD, maxDistToWin);
         Claw(hook.Transform);
         var node = Node(twoD, spring);
