@@ -46,7 +46,7 @@ public static class HookTemplates
     /// Its nodes' rigid hinges add no give of their own, so it is a little softer than the spring chain's,
     /// and damped less: at 3 a new player's avatar came to hang still under the hook a tenth of its roped time.
     /// </summary>
-    private const float HingeHookLinkSpring = 25f;
+    private const float HingeHookLinkSpring = 26f;
 
     private const float HingeHookLinkDamper = 1.5f;
 
