@@ -141,7 +141,7 @@ public static class GameRun
         using (host)
         {
             // The window has nothing to show before the scene is built: it readies what the menu's first frame draws.
-            host.Renderer.PrepareMenuFrame();
+            host.Renderer.PrepareMenuFrame(ThemeMaterials.Looks);
             var (game, broken) = building.GetAwaiter().GetResult();
             return game is null ? Fail(1, broken) : PlayBuilt(game, options, replay, header, stop, (host, window));
         }

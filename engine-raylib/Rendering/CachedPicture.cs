@@ -10,7 +10,8 @@ namespace Hookline.Engine.Raylib.Rendering;
 /// it shows once rather than every frame: the level behind a menu, redrawn every
 /// <paramref name="refreshFrames"/> frames only, and the menu's whole frame over it, of which a frame
 /// redraws only what changed. Only a picture with <paramref name="depth"/> has a depth buffer: the UI is
-/// drawn without one, and at 1080p each costs 8 MB.
+/// drawn without one, a level can be drawn in the window and copied in (<see cref="CopyFromWindow"/>),
+/// and at 1080p each costs 8 MB.
 /// </summary>
 internal sealed unsafe class CachedPicture(int refreshFrames, bool depth) : IDisposable
 {
@@ -25,15 +26,35 @@ internal sealed unsafe class CachedPicture(int refreshFrames, bool depth) : IDis
     /// <summary>Drawing goes into the picture, cleared, until <see cref="EndRedraw"/>.</summary>
     public void BeginRedraw(int width, int height)
     {
-        if (!_loaded || _target.Texture.Width != width || _target.Texture.Height != height)
-        {
-            if (_loaded) UnloadRenderTexture(_target);
-            _target = depth ? LoadRenderTexture(width, height) : LoadColourOnly(width, height);
-            _loaded = true;
-        }
+        Load(width, height);
         BeginTextureMode(_target);
         ClearBackground(new Color(0, 0, 0, 255));
         _age = 0;
+    }
+
+    /// <summary>
+    /// The picture becomes what the window's (not multisampled) back buffer shows now: what was drawn there
+    /// needs no picture of its own with a depth buffer, and a software renderer builds no second copy of
+    /// every program for another kind of target.
+    /// </summary>
+    public void CopyFromWindow(int width, int height)
+    {
+        Load(width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        _age = 0;
+        _valid = true;
+    }
+
+    private void Load(int width, int height)
+    {
+        if (_loaded && _target.Texture.Width == width && _target.Texture.Height == height) return;
+        if (_loaded) UnloadRenderTexture(_target);
+        _target = depth ? LoadRenderTexture(width, height) : LoadColourOnly(width, height);
+        _loaded = true;
     }
 
     // raylib's LoadRenderTexture without its depth buffer.

@@ -18,11 +18,13 @@ public sealed class FrameRenderer : IDisposable
     // The level behind a menu barely moves: redrawn at once when the camera moves, else every thirtieth
     // frame (a second on a menu, ten in a window nobody looks at) for what moves in it.
     private const int WorldRefreshFrames = 30;
-    private readonly CachedPicture _idleWorld = new(WorldRefreshFrames, depth: true);
+    private readonly bool _multisampled = IsWindowState(ConfigFlags.Msaa4xHint);
+    // The level is drawn in the window and copied into its picture, which then needs no depth of its own;
+    // a multisampled window cannot be copied into a picture of another format.
+    private readonly CachedPicture _idleWorld;
     private readonly CachedPicture _idleFrame = new(int.MaxValue, depth: false);
     private readonly UiFrameMemory _lastUi = new();
     private (System.Numerics.Matrix4x4 View, float FieldOfView, Hookline.Engine.Rendering.Color Sky, Hookline.Engine.Rendering.Color Fog) _idleCamera;
-    private readonly bool _multisampled = IsWindowState(ConfigFlags.Msaa4xHint);
     private string? _screenshotPath;
     private const int PrepareAfterIdleFrames = 20;
     private int _idleFrames;
@@ -30,6 +32,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Loads the shader and the font (a TTF file's bytes); needs an open window.</summary>
     public FrameRenderer(byte[] fontTtf, string fontName)
     {
+        _idleWorld = new CachedPicture(WorldRefreshFrames, depth: _multisampled);
         _font = new FontAtlases(fontTtf, fontName);
         _world = new WorldRenderer(_textures);
         _ui = new UiRenderer(_textures, _font);
@@ -65,14 +68,16 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Goes once through what a menu frame draws, with nothing in it, into its pictures and the window's
-    /// back buffer: a software rasteriser builds the code of each kind of draw at its first use, so the
-    /// window can do it while the scene is still being built rather than in the first frame.
+    /// back buffer, and builds the programs of the <paramref name="looks"/> the scene's surfaces will take:
+    /// a software rasteriser builds the code of each kind of draw at its first use, so the window can do it
+    /// while the scene is still being built rather than in the first frames.
     /// </summary>
-    public void PrepareMenuFrame()
+    public void PrepareMenuFrame(IEnumerable<Hookline.Engine.Rendering.Material> looks)
     {
+        _world.Build(looks);
         int width = Math.Max(1, GetRenderWidth()), height = Math.Max(1, GetRenderHeight());
-        _idleWorld.BeginRedraw(width, height);
-        _idleWorld.EndRedraw();
+        BeginWorldPicture(width, height);
+        EndWorldPicture(width, height);
         _idleFrame.BeginRedraw(width, height);
         _idleWorld.Show();
         _idleFrame.EndRedraw();
@@ -145,9 +150,9 @@ public sealed class FrameRenderer : IDisposable
         bool worldDue = _idleWorld.Stale(width, height);
         if (worldDue)
         {
-            _idleWorld.BeginRedraw(width, height);
+            BeginWorldPicture(width, height);
             DrawWorld(scene, camera, width, height);
-            _idleWorld.EndRedraw();
+            EndWorldPicture(width, height);
         }
         var changed = worldDue || _idleFrame.Stale(width, height) ? null : _lastUi.Changed is { } c ? WholePixels(c).Intersect(new Rect(0, 0, width, height)) : (Rect?)null;
         if (changed is { } area)
@@ -170,6 +175,19 @@ public sealed class FrameRenderer : IDisposable
         else _idleFrame.CopyToWindow();
         // Once the menu is up and answering, not in the frames that bring it up.
         if (++_idleFrames > PrepareAfterIdleFrames) _world.PrepareNextProgram(camera, width, height);
+    }
+
+    private void BeginWorldPicture(int width, int height)
+    {
+        if (_multisampled) _idleWorld.BeginRedraw(width, height);
+        else WindowClear.Black();
+    }
+
+    // The window's back buffer is drawn over by the frame's picture after this.
+    private void EndWorldPicture(int width, int height)
+    {
+        if (_multisampled) _idleWorld.EndRedraw();
+        else _idleWorld.CopyFromWindow(width, height);
     }
 
     private static Rect WholePixels(Rect r)

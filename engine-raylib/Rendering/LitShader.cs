@@ -9,8 +9,9 @@ namespace Hookline.Engine.Raylib.Rendering;
 /// outline, and exponential-squared fog worked out per vertex) and a flat one.
 /// GLSL 330, which Mesa's software renderer runs. A software renderer pays for every branch of a shader
 /// on every pixel, so each pattern, with and without the outline, is a program of its own, built from the
-/// same source at start; uniform locations are looked up once. The texture is sampled only by the
-/// programs of textured surfaces, made at their first use (the game's surfaces carry none).
+/// same source at its first use; uniform locations are looked up once. Programs are built only for the
+/// looks in use: each costs the software renderer a megabyte or so of compiled code and state. The
+/// texture is sampled only by the programs of textured surfaces (the game's surfaces carry none).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -132,10 +133,10 @@ internal sealed class LitShader : IDisposable
     /// <summary>Patterns the fragment source knows (0 is none).</summary>
     public const int Patterns = 9;
 
-    /// <summary>Untextured programs, readied at start: every pattern with and without the outline.</summary>
+    /// <summary>Untextured programs: every pattern with and without the outline.</summary>
     public const int Variants = Patterns * 2;
 
-    private readonly LitProgram[] _programs = new LitProgram[Variants];
+    private readonly LitProgram?[] _programs = new LitProgram?[Variants];
     private readonly LitProgram?[] _textured = new LitProgram?[Variants];
     private (Vector3 LightDir, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPos, Vector3 FogColor, float FogDensity) _scene;
     private int _sceneVersion;
@@ -144,10 +145,10 @@ internal sealed class LitShader : IDisposable
     {
         Flat = ShaderProgram.Load(FlatVertex, FlatFragment, "flat");
         FlatColour = GetShaderLocation(Flat, "colDiffuse");
-        for (int pattern = 0; pattern < Patterns; pattern++)
-            for (int outline = 0; outline < 2; outline++)
-                _programs[pattern * 2 + outline] = Build(pattern * 2 + outline, textured: false);
     }
+
+    /// <summary>The untextured program's index for a pattern (one outside the known ones draws none) and outline.</summary>
+    public static int VariantOf(int pattern, bool outlined) => ((uint)pattern < Patterns ? pattern * 2 : 0) + (outlined ? 1 : 0);
 
     private static LitProgram Build(int variant, bool textured) =>
         new($"#version 330\n#define PATTERN {variant / 2}\n#define OUTLINE {variant % 2}\n#define TEXTURED {(textured ? 1 : 0)}\n" + Fragment);
@@ -168,20 +169,19 @@ internal sealed class LitShader : IDisposable
     /// <summary>The program for a surface, its uniforms set; a pattern outside the known ones draws none.</summary>
     public Shader Use(bool textured, Vector3 emission, bool lit, int pattern, Vector4 patternColor, float patternScale, Vector4 outline)
     {
-        if ((uint)pattern >= Patterns) pattern = 0;
-        int variant = pattern * 2 + (outline.W > 0f ? 1 : 0);
-        var program = textured ? _textured[variant] ??= Build(variant, textured: true) : _programs[variant];
+        int variant = VariantOf(pattern, outline.W > 0f);
+        var program = textured ? _textured[variant] ??= Build(variant, textured: true) : _programs[variant] ??= Build(variant, textured: false);
         program.SetScene(_sceneVersion, _scene);
         program.SetSurface(emission, lit, patternColor, patternScale, outline);
         return program.Shader;
     }
 
     /// <summary>Variant <paramref name="index"/> (0 .. <see cref="Variants"/> - 1), whatever uniforms it holds.</summary>
-    public Shader Variant(int index) => _programs[index].Shader;
+    public Shader Variant(int index) => (_programs[index] ??= Build(index, textured: false)).Shader;
 
     public void Dispose()
     {
-        foreach (var program in _programs) program.Dispose();
+        foreach (var program in _programs) program?.Dispose();
         foreach (var program in _textured) program?.Dispose();
         UnloadShader(Flat);
     }

@@ -45,7 +45,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private SkyCover _cover;
     private bool _covered, _clipped;
     private readonly Raylib_cs.Mesh _probe = GenMeshPlane(0.01f, 0.01f, 1, 1);
-    private int _prepared;
+    // Lit programs (bits by variant) the scene's surfaces use, those built and those readied for the window's picture.
+    private uint _wanted, _built, _readied;
 
     public WorldRenderer(TextureCache textures)
     {
@@ -79,6 +80,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Culled = 0;
         _cameraPosition = camera.Transform.Position;
         SetupLight(scene, camera);
+        var upcoming = scene.UpcomingMaterials;
+        for (int i = 0; i < upcoming.Count; i++) Want(upcoming[i]);
+        BuildWanted();
 
         BeginCamera(camera, width, height);
 
@@ -149,8 +153,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    /// <summary>Every lit program has been readied by <see cref="PrepareNextProgram"/>.</summary>
-    public bool ProgramsPrepared => _prepared >= LitShader.Variants;
+    /// <summary>Every lit program the scene's surfaces use has been readied by <see cref="PrepareNextProgram"/>.</summary>
+    public bool ProgramsPrepared => (_wanted & ~_readied) == 0;
+
+    private void Want(EngineMaterial m)
+    {
+        if (!m.IsFlat && m.Texture is null) _wanted |= 1u << LitShader.VariantOf((int)m.Pattern, m.Outline.A > 0f);
+    }
+
+    /// <summary>Builds the lit programs of <paramref name="materials"/> now, rather than in the frame that first draws one.</summary>
+    public void Build(IEnumerable<EngineMaterial> materials)
+    {
+        foreach (var m in materials) Want(m);
+        BuildWanted();
+    }
+
+    // All at once: building a program takes milliseconds, which a frame of play cannot spare.
+    private void BuildWanted()
+    {
+        for (uint pending = _wanted & ~_built; pending != 0; pending &= pending - 1)
+            _shader.Variant(BitOperations.TrailingZeroCount(pending));
+        _built = _wanted;
+    }
 
     private void SetCameraMatrices()
     {
@@ -199,16 +223,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Readies the next lit program for the window's own picture, opaque and blended, with a draw behind
-    /// the camera that shows nothing: a software renderer compiles a program for each target and state at
-    /// its first draw, which would otherwise fall in the first frames of play. Nothing once all are ready.
+    /// Readies the next lit program the scene's surfaces use for the window's own picture, opaque and
+    /// blended, with a draw behind the camera that shows nothing: a software renderer compiles a program for
+    /// each target and state at its first draw, which would otherwise fall in the first frames of play.
+    /// Nothing once all are ready.
     /// </summary>
     public void PrepareNextProgram(Camera camera, int width, int height)
     {
-        if (ProgramsPrepared) return;
+        uint pending = _wanted & ~_readied;
+        if (pending == 0) return;
+        int variant = BitOperations.TrailingZeroCount(pending);
+        _readied |= 1u << variant;
         BeginCamera(camera, width, height);
         var behind = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(camera.Transform.Position - camera.Transform.Forward * 10f));
-        _material.Shader = _shader.Variant(_prepared++);
+        _material.Shader = _shader.Variant(variant);
         SetMaterial(new Color(1f, 1f, 1f, 1f), null);
         Rlgl.DisableColorBlend();
         DrawMesh(_probe, _material, behind);
@@ -296,6 +324,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         rope.Update(points, line.Width);
         SetMaterial(line.Color, null);
+        _wanted |= 1u << LitShader.VariantOf(0, outlined: false);
         _material.Shader = _shader.Use(textured: false, Vector3.Zero, line.Lit, 0, Vector4.Zero, 1f, Vector4.Zero);
         Rlgl.DisableBackfaceCulling();
         DrawMesh(rope.Gpu, _material, Matrix4x4.Identity);
@@ -308,6 +337,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void ApplyMaterial(EngineMaterial m)
     {
         SetMaterial(m.Color, m.Texture);
+        Want(m);
         _material.Shader = m.IsFlat ? _shader.Flat
             : _shader.Use(m.Texture is not null, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), m.Lit, (int)m.Pattern, m.PatternColor.ToVector4(), m.PatternScale, m.Outline.ToVector4());
     }

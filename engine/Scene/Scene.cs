@@ -76,6 +76,12 @@ public sealed class Scene
     /// </summary>
     public DebugDrawList DebugDraw { get; } = new();
 
+    /// <summary>
+    /// Materials the game will draw in levels not built yet (a theme's surfaces): a renderer that compiles a
+    /// program per look readies theirs behind a menu, so their first sight in play does not stall a frame.
+    /// </summary>
+    public List<Material> UpcomingMaterials { get; } = new();
+
     /// <summary>Metrics of the font the UI is drawn with; the window's renderer replaces the headless approximation.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 

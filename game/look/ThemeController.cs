@@ -31,7 +31,13 @@ public sealed class ThemeController : UniqueInstance<ThemeController>
 
     protected override void AwakeInstance()
     {
-        if (themes.themes.Count > 0) Apply(themes.ThemeFor(0), null);
+        if (themes.themes.Count > 0)
+        {
+            var first = themes.ThemeFor(0);
+            Apply(first, null);
+            // Every theme has the same kinds of surface: the renderer readies their looks from one.
+            Scene?.UpcomingMaterials.AddRange(MaterialsFor(first).All);
+        }
         if (core is not null) core.onWarmup += Dress;
     }
 

@@ -41,6 +41,20 @@ public sealed class ThemeMaterials
 
     public Material Avatar { get; }
 
+    /// <summary>A material of every look a theme gives (each theme has the same kinds in its own colours), for a renderer to ready.</summary>
+    public static IEnumerable<Material> Looks => new ThemeMaterials(new ThemeDef()).All;
+
+    /// <summary>Every material of the theme: the surface kinds', the hook head's and the avatar's.</summary>
+    public IEnumerable<Material> All
+    {
+        get
+        {
+            foreach (var m in _byKind) if (m is not null) yield return m;
+            yield return HookHead;
+            yield return Avatar;
+        }
+    }
+
     /// <summary>The kind's material; null for <see cref="SurfaceKind.Unthemed"/>.</summary>
     public Material? For(SurfaceKind kind) => _byKind[(int)kind];
 
