@@ -14,7 +14,10 @@ public static class Synth
     /// <summary>Frequency in Hz of a note given in semitones from A4 (440 Hz).</summary>
     public static float Note(int semitonesFromA4) => 440f * float.Pow(2f, semitonesFromA4 / 12f);
 
-    public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)(seconds * SampleRate))];
+    public static float[] Buffer(float seconds) => new float[Samples(seconds)];
+
+    /// <summary>Samples in a clip of <paramref name="seconds"/> (at least one).</summary>
+    public static int Samples(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
 
     /// <summary>
     /// Adds one note to <paramref name="buffer"/>: <paramref name="start"/> and <paramref name="length"/> in
@@ -22,25 +25,8 @@ public static class Synth
     /// decaying exponentially at <paramref name="decay"/> per second, faded in over 5 ms and released over
     /// up to 30 ms (a third of a short note), so even a note cut while loud dies away rather than clicks.
     /// </summary>
-    public static void Add(float[] buffer, Wave wave, float start, float length, float fromHz, float toHz, float gain, float decay, int seed = 1)
-    {
-        int first = (int)(start * SampleRate);
-        int count = Math.Min((int)(length * SampleRate), buffer.Length - first);
-        if (count <= 0) return;
-        int attack = Math.Min(count / 2, SampleRate / 200);
-        int release = Math.Max(1, Math.Min(count / 3, SampleRate * 3 / 100));
-        uint noise = (uint)seed * 2654435761u | 1u;
-        double phase = 0;
-        for (int i = 0; i < count; i++)
-        {
-            float t = i / (float)SampleRate;
-            float hz = fromHz + (toHz - fromHz) * (i / (float)count);
-            phase += hz / SampleRate;
-            float edge = Math.Min(1f, Math.Min(i / (float)attack, Smooth((count - 1 - i) / (float)release)));
-            float amplitude = gain * float.Exp(-decay * t) * edge;
-            buffer[first + i] += amplitude * Sample(wave, (float)(phase - Math.Floor(phase)), ref noise);
-        }
-    }
+    public static void Add(float[] buffer, Wave wave, float start, float length, float fromHz, float toHz, float gain, float decay, int seed = 1) =>
+        SynthNote.In(buffer.Length, wave, start, length, fromHz, toHz, gain, decay, seed)?.MixInto(buffer, 0);
 
     /// <summary>
     /// Fades the last <paramref name="seconds"/> of the buffer to silence along a smooth curve: whatever
@@ -64,13 +50,13 @@ public static class Synth
     }
 
     // 0 at 0, 1 from 1 on, with a flat start and end (smoothstep).
-    private static float Smooth(float x)
+    internal static float Smooth(float x)
     {
         x = Math.Clamp(x, 0f, 1f);
         return x * x * (3f - 2f * x);
     }
 
-    private static float Sample(Wave wave, float cycle, ref uint noise)
+    internal static float Sample(Wave wave, float cycle, ref uint noise)
     {
         switch (wave)
         {

@@ -5,22 +5,27 @@ using static Raylib_cs.Raylib;
 namespace Hookline.Engine.Raylib.Audio;
 
 /// <summary>
-/// One play of a long clip fed to the device from the clip's own samples through two buffers of
-/// <see cref="BufferSeconds"/>, refilled once a frame: a raylib sound would hold the whole clip again in
-/// the device's format (float stereo at its rate, 13 MB for a music loop of half a minute). Each buffer
-/// outlasts the frames of an unfocused window (3 a second), so the music never runs dry.
+/// One play of a long clip fed to the device through two buffers of <see cref="BufferSeconds"/>, refilled
+/// once a frame from the clip's samples or its source as it writes them: a raylib sound would hold the
+/// whole clip again in the device's format (float stereo at its rate, 13 MB for a music loop of half a
+/// minute). Each buffer outlasts the frames of an unfocused window (3 a second), so the music never runs dry.
+/// A source that writes its samples takes a couple of milliseconds a buffer: the next chunk is written a
+/// slice a frame ahead of its turn, so no frame pays for all of it.
 /// </summary>
 internal sealed unsafe class ClipStream : IDisposable
 {
     public const float BufferSeconds = 0.5f;
 
+    /// <summary>Slices of a chunk written a frame ahead (at 30 frames a second a buffer lasts 15).</summary>
+    public const int SlicesAhead = 8;
+
     private readonly AudioClip _clip;
     private readonly bool _loop;
     private readonly AudioStream _stream;
     private readonly int _chunkFrames;
-    // A chunk that runs across the end of a loop into its start.
-    private readonly short[] _joined;
-    private int _next;
+    // The chunk queued next, written up to _written frames; it may run across the end of a loop into its start.
+    private readonly short[] _chunk;
+    private int _next, _written;
 
     private ClipStream(AudioClip clip, bool loop, AudioStream stream, int chunkFrames)
     {
@@ -28,7 +33,7 @@ internal sealed unsafe class ClipStream : IDisposable
         _loop = loop;
         _stream = stream;
         _chunkFrames = chunkFrames;
-        _joined = new short[chunkFrames * clip.Channels];
+        _chunk = new short[chunkFrames * clip.Channels];
     }
 
     /// <summary>Starts a play of <paramref name="clip"/>, at least a buffer long; null when the device gives no stream.</summary>
@@ -56,22 +61,41 @@ internal sealed unsafe class ClipStream : IDisposable
     /// <summary>Queues the next chunks into whichever buffers the device has played. A one-shot's end is followed by silence until it is stopped.</summary>
     public void Refill()
     {
-        int channels = _clip.Channels;
-        while (IsAudioStreamProcessed(_stream) && (_loop || _next < _clip.Frames))
+        while (_loop || _next < _clip.Frames)
         {
             var (head, wrapped, next) = Plan(_next, _clip.Frames, _chunkFrames, _loop);
-            if (wrapped == 0)
+            if (!IsAudioStreamProcessed(_stream))
             {
-                fixed (short* data = &_clip.Samples[_next * channels]) UpdateAudioStream(_stream, data, head);
+                _written = Write(_clip, _chunk, _next, head, _written, Math.Min(head + wrapped, _written + _chunkFrames / SlicesAhead));
+                return;
             }
-            else
-            {
-                _clip.Samples.AsSpan(_next * channels, head * channels).CopyTo(_joined);
-                _clip.Samples.AsSpan(0, wrapped * channels).CopyTo(_joined.AsSpan(head * channels));
-                fixed (short* data = _joined) UpdateAudioStream(_stream, data, head + wrapped);
-            }
+            Write(_clip, _chunk, _next, head, _written, head + wrapped);
+            fixed (short* data = _chunk) UpdateAudioStream(_stream, data, head + wrapped);
             _next = next;
+            _written = 0;
         }
+    }
+
+    /// <summary>
+    /// Writes frames <paramref name="written"/> up to <paramref name="upTo"/> of a chunk that starts at frame
+    /// <paramref name="next"/> of the clip and, after <paramref name="head"/> frames, goes on from the loop's
+    /// start; returns how far the chunk is written.
+    /// </summary>
+    internal static int Write(AudioClip clip, short[] chunk, int next, int head, int written, int upTo)
+    {
+        int channels = clip.Channels;
+        if (written < head)
+        {
+            int end = Math.Min(upTo, head);
+            clip.Read(next + written, chunk.AsSpan(written * channels, (end - written) * channels));
+            written = end;
+        }
+        if (written < upTo)
+        {
+            clip.Read(written - head, chunk.AsSpan(written * channels, (upTo - written) * channels));
+            written = upTo;
+        }
+        return written;
     }
 
     /// <summary>

@@ -117,7 +117,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private static ClipSounds Load(AudioClip clip)
     {
         var sounds = new ClipSounds();
-        fixed (short* data = clip.Samples)
+        var samples = clip.IsHeld ? clip.Samples : new short[clip.Frames * clip.Channels];
+        if (!clip.IsHeld) clip.Read(0, samples);
+        fixed (short* data = samples)
         {
             var wave = new Wave
             {

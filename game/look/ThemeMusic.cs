@@ -1,11 +1,12 @@
 using Hookline.Engine.Audio;
+using NIB.LoomToolkit;
 using static NIB.LoomToolkit.Synth;
 
 /// <summary>
 /// Writes a theme's music loop from its key, mode, tempo and voices: four phrases of four bars (A, B, A
 /// varied, C), each with its own chords and a melody drawn from a seed of the theme, so the loop lasts
 /// half a minute or more before it repeats. Every note ends inside the loop, which therefore joins
-/// on its bar line without a click.
+/// on its bar line without a click. The loop is kept as its notes and written as it plays.
 /// </summary>
 public static class ThemeMusic
 {
@@ -35,7 +36,7 @@ public static class ThemeMusic
     {
         float beat = 60f / music.tempo;
         var scale = Scales[(int)music.mode];
-        var buffer = Buffer(LoopSeconds(music));
+        var buffer = new Loop(new List<SynthNote>(), Samples(LoopSeconds(music)));
         var random = new Random(name.Length * 7919 + music.root * 31 + (int)music.mode);
         int[] motif = Motif(random);
         for (int phrase = 0; phrase < Progressions.Length; phrase++)
@@ -53,7 +54,16 @@ public static class ThemeMusic
                 Drums(buffer, start, beat, phrase * BarsPerPhrase + bar, kick: phrase != 0);
             }
         }
-        return new AudioClip("music-" + name, Normalize(buffer, 0.55f), SampleRate);
+        return new SynthScore("music-" + name, buffer.Notes, buffer.Length, 0.55f).Clip("music-" + name);
+    }
+
+    /// <summary>The notes of a loop of <see cref="Length"/> samples, added as <see cref="Synth.Add"/> would mix them.</summary>
+    private readonly record struct Loop(List<SynthNote> Notes, int Length)
+    {
+        public void Add(Wave wave, float start, float length, float fromHz, float toHz, float gain, float decay, int seed = 1)
+        {
+            if (SynthNote.In(Length, wave, start, length, fromHz, toHz, gain, decay, seed) is { } note) Notes.Add(note);
+        }
     }
 
     // Eight eighth-note steps a bar for four bars: scale steps from the chord's root, −1 for a rest.
@@ -72,25 +82,25 @@ public static class ThemeMusic
 
     private static int Semitones(int[] scale, int degree) => scale[degree % 7] + 12 * (degree / 7);
 
-    private static void Chord(float[] b, MusicDef music, int[] scale, int degree, float start, float beat)
+    private static void Chord(Loop b, MusicDef music, int[] scale, int degree, float start, float beat)
     {
         for (int k = 0; k < 3; k++)
         {
             float hz = Note(music.root + Semitones(scale, degree + 2 * k) - 12);
-            Add(b, Wave.Triangle, start, 4 * beat - 0.03f, hz, hz, 0.07f, 0.35f);
+            b.Add(Wave.Triangle, start, 4 * beat - 0.03f, hz, hz, 0.07f, 0.35f);
         }
     }
 
-    private static void Bass(float[] b, MusicDef music, int[] scale, int degree, float start, float beat, bool busy)
+    private static void Bass(Loop b, MusicDef music, int[] scale, int degree, float start, float beat, bool busy)
     {
         float hz = Note(music.root + Semitones(scale, degree) - 24);
         int notes = busy ? 8 : 4;
         float length = 4 * beat / notes;
         for (int i = 0; i < notes; i++)
-            Add(b, music.bass, start + i * length, length * 0.85f, hz, hz, 0.22f, 2.5f);
+            b.Add(music.bass, start + i * length, length * 0.85f, hz, hz, 0.22f, 2.5f);
     }
 
-    private static void Melody(float[] b, MusicDef music, int[] scale, int degree, int[] tune, int[] ending, int bar, float start, float beat)
+    private static void Melody(Loop b, MusicDef music, int[] scale, int degree, int[] tune, int[] ending, int bar, float start, float beat)
     {
         float eighth = beat / 2f;
         for (int i = 0; i < 8; i++)
@@ -98,16 +108,16 @@ public static class ThemeMusic
             int step = (i >= 4 ? ending : tune)[bar * 8 + i];
             if (step < 0) continue;
             float hz = Note(music.root + Semitones(scale, degree + step));
-            Add(b, music.lead, start + i * eighth, eighth * 0.9f, hz, hz, 0.16f, 4f);
+            b.Add(music.lead, start + i * eighth, eighth * 0.9f, hz, hz, 0.16f, 4f);
         }
     }
 
-    private static void Drums(float[] b, float start, float beat, int barIndex, bool kick)
+    private static void Drums(Loop b, float start, float beat, int barIndex, bool kick)
     {
         for (int i = 0; i < 4; i++)
         {
-            Add(b, Wave.Noise, start + i * beat + beat / 2, 0.04f, 0f, 0f, 0.05f, 70f, seed: barIndex * 4 + i + 3);
-            if (kick && i % 2 == 0) Add(b, Wave.Sine, start + i * beat, 0.18f, 120f, 45f, 0.3f, 12f);
+            b.Add(Wave.Noise, start + i * beat + beat / 2, 0.04f, 0f, 0f, 0.05f, 70f, seed: barIndex * 4 + i + 3);
+            if (kick && i % 2 == 0) b.Add(Wave.Sine, start + i * beat, 0.18f, 120f, 45f, 0.3f, 12f);
         }
     }
 }

@@ -4,9 +4,9 @@ using NIB.LoomToolkit;
 
 /// <summary>
 /// Plays the music of the theme in use, cross-fading when the theme changes. Every theme's loop (half a
-/// minute of samples) is written at start, one worker thread each, and the first frame waits for them
-/// (about a tenth of a second): from then on the music's memory never changes, level after level. Loops
-/// are found by theme name, so a live reload of the themes keeps them.
+/// minute, kept as its notes and written as it plays) is composed at start, one worker thread each, and
+/// the first frame waits for them (about a tenth of a second): from then on the music's memory never
+/// changes, level after level. Loops are found by theme name, so a live reload of the themes keeps them.
 /// </summary>
 public sealed class ThemeMusicPlayer : Component
 {

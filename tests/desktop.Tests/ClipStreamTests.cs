@@ -33,4 +33,27 @@ public sealed class ClipStreamTests
         Assert.Equal(chunks * chunk, played.Count);
         for (int i = 0; i < played.Count; i++) Assert.Equal(i % frames, played[i]);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(30)]
+    public void A_chunk_written_a_slice_at_a_time_holds_the_frames_in_play_order_across_the_join(int slice)
+    {
+        // A stereo ramp of 100 frames whose samples name their frame; a chunk of 30 from frame 90.
+        var samples = new float[200];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (i / 2) / 1000f;
+        var clip = new Hookline.Engine.Audio.AudioClip("ramp", samples, 8000, channels: 2);
+        var (head, wrapped, _) = ClipStream.Plan(90, clip.Frames, 30, loop: true);
+        var chunk = new short[60];
+        int written = 0;
+        while (written < head + wrapped) written = ClipStream.Write(clip, chunk, 90, head, written, Math.Min(head + wrapped, written + slice));
+
+        for (int i = 0; i < 30; i++)
+        {
+            short expected = clip.Samples[(90 + i) % 100 * 2];
+            Assert.Equal(expected, chunk[2 * i]);
+            Assert.Equal(expected, chunk[2 * i + 1]);
+        }
+    }
 }

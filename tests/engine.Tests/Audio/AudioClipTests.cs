@@ -22,4 +22,40 @@ public sealed class AudioClipTests
 
         Assert.Contains("\"broken tune\": sample 2", e.Message);
     }
+
+    private sealed class Ramp : IClipSource
+    {
+        public void Read(int frame, Span<short> into)
+        {
+            for (int i = 0; i < into.Length; i++) into[i] = (short)(frame * 2 + i);
+        }
+    }
+
+    [Fact]
+    public void A_clip_written_as_it_plays_reads_from_its_source_and_holds_no_samples()
+    {
+        var clip = new AudioClip("stereo ramp", 10, 8000, new Ramp(), channels: 2);
+        var into = new short[6];
+
+        clip.Read(4, into);
+
+        Assert.Equal(new short[] { 8, 9, 10, 11, 12, 13 }, into);
+        Assert.False(clip.IsHeld);
+        Assert.Equal(10f / 8000, clip.Length);
+        Assert.Contains("stereo ramp", Assert.Throws<InvalidOperationException>(() => clip.Samples).Message);
+    }
+
+    // Frames from, samples asked (whole frames inside the clip only).
+    [Theory]
+    [InlineData(-1, 2)]
+    [InlineData(9, 4)]
+    [InlineData(0, 3)]
+    public void A_read_outside_the_clip_or_of_part_of_a_frame_is_refused(int frame, int samples)
+    {
+        var held = new AudioClip("held", new float[20], 8000, channels: 2);
+        var written = new AudioClip("written", 10, 8000, new Ramp(), channels: 2);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => held.Read(frame, new short[samples]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => written.Read(frame, new short[samples]));
+    }
 }

@@ -14,7 +14,9 @@ public sealed class ThemeMusicTests
         {
             var clip = ThemeMusic.Build(theme.name, theme.music);
             Assert.True(clip.Length > 24f, $"{theme.name}: {clip.Length:0.0} s");
-            var samples = Array.ConvertAll(clip.Samples, s => s / AudioClip.FullScale);
+            var written = new short[clip.Frames];
+            clip.Read(0, written);
+            var samples = Array.ConvertAll(written, s => s / AudioClip.FullScale);
             Assert.Equal(0f, samples[0], 3);
             Assert.Equal(0f, samples[^1], 3);
             // Each phrase sounds different from the one before it.
