@@ -58,10 +58,14 @@ internal sealed unsafe class ClipStream : IDisposable
         SetAudioStreamPitch(_stream, pitch);
     }
 
-    /// <summary>Queues the next chunks into whichever buffers the device has played. A one-shot's end is followed by silence until it is stopped.</summary>
+    /// <summary>
+    /// Queues the next chunks into whichever buffers the device has played, at most one per buffer: a
+    /// device that plays faster than real time (ALSA's null device) would otherwise keep the frame writing.
+    /// A one-shot's end is followed by silence until it is stopped.
+    /// </summary>
     public void Refill()
     {
-        while (_loop || _next < _clip.Frames)
+        for (int queued = 0; queued < 2 && (_loop || _next < _clip.Frames); queued++)
         {
             var (head, wrapped, next) = Plan(_next, _clip.Frames, _chunkFrames, _loop);
             if (!IsAudioStreamProcessed(_stream))
