@@ -22,12 +22,15 @@ public class UIMenuBase : Component
     /// <summary>The controller that owns the menu; set by it on creation, before any show or hide.</summary>
     public UIMenusController? menuController;
 
+    [NotCopied] private long _shownInFrame = -1;
+
     /// <summary>Shown and not hidden since: on its controller's stack.</summary>
     public bool IsShown => menuController?.popupStack.Contains(this) == true;
 
     public virtual void Show()
     {
         SceneObject.SetActive(true);
+        _shownInFrame = Scene?.Clock.FrameCount ?? -1;
         toEnableOnShow?.SetActive(true);
         ResetTrigger(HideTrigger);
         if (GetAnimParameter(ShowTrigger) is { } show) animator!.SetTrigger(show);
@@ -40,8 +43,11 @@ public class UIMenuBase : Component
         onHide.Invoke(SceneObject.Name);
         menuController?.PopPopup(this);
         ResetTrigger(ShowTrigger);
-        // With a hide clip the object stays active: the clip's end calls DisableNow.
-        if (GetAnimParameter(HideTrigger) is { } hide) animator!.SetTrigger(hide);
+        // With a hide clip the object stays active: the clip's end calls DisableNow. A menu hidden in the
+        // frame it was shown in was never seen (a retry passes through the main menu): it goes at once
+        // rather than playing its fade-out from full.
+        bool seen = Scene is not { } scene || scene.Clock.FrameCount != _shownInFrame;
+        if (seen && GetAnimParameter(HideTrigger) is { } hide) animator!.SetTrigger(hide);
         else SceneObject.SetActive(false);
     }
 

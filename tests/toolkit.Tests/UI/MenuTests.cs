@@ -152,6 +152,7 @@ public class MenuTests : SceneFixture
         var controller = AddController();
         a.Show();
         Assert.True(animator.IsTriggerSet("Show"));
+        Host.RunFrames(1);
 
         a.Hide();
 
@@ -165,6 +166,23 @@ public class MenuTests : SceneFixture
 
         a.DisableNow();
         Assert.False(a.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AMenuHiddenInTheFrameItWasShownGoesAtOnceWithoutItsHideClip()
+    {
+        // A retry passes through the main menu: shown and hidden in one frame, it must not flash up to fade out.
+        var a = AddMenu("a");
+        var animator = AddAnimator(a.SceneObject, "Show", "Hide");
+        a.animator = animator;
+        AddController();
+
+        a.Show();
+        a.Hide();
+
+        Assert.False(a.SceneObject.ActiveSelf);
+        Assert.False(animator.IsTriggerSet("Hide"));
+        Assert.Equal(new[] { "hide a", "show a", "hide a" }, _events);
     }
 
     [Fact]
