@@ -16,6 +16,12 @@ public static class SceneryBuilder
     // Nearer than the far layer so the fog leaves them bright; they sit in the sky above the silhouettes.
     private const float SparkleDepth = 100f;
 
+    // Behind the far layer, whose peaks may cover a cloud's foot; the fog softens them toward the horizon.
+    private const float CloudDepth = 120f;
+
+    // Straight segments in each puff's half ellipse: round enough at the size a cloud is seen.
+    private const int PuffSegments = 10;
+
     /// <summary>Depth of the camera in front of the play plane, for the width each layer must cover.</summary>
     private const float CameraDistance = 24f;
 
@@ -46,6 +52,11 @@ public static class SceneryBuilder
         }
         if (scenery.sparkle.A > 0f)
             Add(root, "Sparkles", Sparkles(random, fromX - 250f, toX + 250f), Fogged(theme, scenery.sparkle, SparkleDepth));
+        if (scenery.cloud.A > 0f)
+        {
+            float margin = (CloudDepth + CameraDistance) * 1.3f + 10f;
+            Add(root, "Clouds", Clouds(random, fromX - margin, toX + margin), Fogged(theme, scenery.cloud, CloudDepth));
+        }
         return root;
     }
 
@@ -148,6 +159,49 @@ public static class SceneryBuilder
             if (cut > 0f) top.Add(new Vector2(x + half + cut, peak));
             x += half * 2f;
             top.Add(new Vector2(x, height * (0.05f + random.NextSingle() * 0.2f)));
+        }
+    }
+
+    // Clouds at random spacing and height: a row of puffs, the middle ones tallest, standing on one flat base.
+    // Their heights span the sky a portrait window shows between the top row and the silhouettes, wherever
+    // the level runs; a wide window sees them near its top.
+    private static Mesh Clouds(Random random, float fromX, float toX)
+    {
+        var b = Builder();
+        for (float x = fromX + random.NextSingle() * 40f; x < toX; x += 40f + random.NextSingle() * 45f)
+        {
+            float baseY = 12f + random.NextSingle() * 56f, width = 18f + random.NextSingle() * 22f;
+            int puffs = 3 + random.Next(0, 3);
+            float step = width / puffs, left = x - width * 0.5f;
+            for (int i = 0; i < puffs; i++)
+            {
+                float t = (i + 0.5f) / puffs;
+                float radius = step * (0.6f + 0.45f * float.Sin(t * float.Pi)) * (0.85f + 0.3f * random.NextSingle());
+                Puff(b, new Vector2(left + t * width, baseY), radius, radius * (0.7f + 0.2f * random.NextSingle()));
+            }
+            float foot = step * 0.3f;
+            var normal = -Vector3.UnitZ;
+            b.AddQuad(
+                b.AddVertex(new Vector3(left, baseY - foot, CloudDepth), normal, Vector2.Zero),
+                b.AddVertex(new Vector3(left + width, baseY - foot, CloudDepth), normal, Vector2.Zero),
+                b.AddVertex(new Vector3(left + width, baseY, CloudDepth), normal, Vector2.Zero),
+                b.AddVertex(new Vector3(left, baseY, CloudDepth), normal, Vector2.Zero));
+        }
+        return b.ToMesh("clouds");
+    }
+
+    // The upper half of an ellipse standing on its centre's line, as a fan.
+    private static void Puff(MeshBuilder b, Vector2 centre, float halfWidth, float height)
+    {
+        var normal = -Vector3.UnitZ;
+        int middle = b.AddVertex(new Vector3(centre.X, centre.Y, CloudDepth), normal, Vector2.Zero);
+        int previous = -1;
+        for (int i = 0; i <= PuffSegments; i++)
+        {
+            float angle = float.Pi * i / PuffSegments;
+            int next = b.AddVertex(new Vector3(centre.X + halfWidth * float.Cos(angle), centre.Y + height * float.Sin(angle), CloudDepth), normal, Vector2.Zero);
+            if (previous >= 0) b.AddTriangle(middle, previous, next);
+            previous = next;
         }
     }
 

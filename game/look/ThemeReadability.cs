@@ -48,6 +48,8 @@ public static class ThemeReadability
             [
                 ("skyTop", theme.skyTop), ("skyBottom", theme.skyBottom), ("ground", theme.ground),
                 ("scenery.near", theme.scenery.near), ("scenery.far", theme.scenery.far),
+                // A theme without clouds checks its sky's top again in their place.
+                ("scenery.cloud", theme.scenery.cloud.A > 0f ? theme.scenery.cloud : theme.skyTop),
             ];
             foreach (var (name, colour) in backgrounds)
             {
