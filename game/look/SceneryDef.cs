@@ -14,7 +14,7 @@ public sealed class SceneryDef
     public Color sparkle = new(1f, 1f, 1f, 0f);
 
     /// <summary>Flat-bottomed clouds behind the farthest layer, in the sky a tall window shows over the play; alpha 0 for none.</summary>
-    public Color cloud = new(1f, 1f, 1f, 0f);
+    public Color cloud = Color.FromHex("#FFF3EA");
 
     /// <summary>How tall the silhouettes rise, in world units on the nearest layer.</summary>
     public float height = 12f;

@@ -71,6 +71,7 @@ public sealed class ThemesTests : IDisposable
     [InlineData("""{ "themes": [ { "name": "a", "wall": "#C2E0F0" } ], "levels": [ { "theme": "a" } ] }""", "themes[0].wall", "must stay violet (hue 235–300°), found 201°")]
     [InlineData("""{ "themes": [ { "name": "a", "grabbable": "#8A8A60" } ], "levels": [ { "theme": "a" } ] }""", "themes[0].grabbable", "must stay teal (hue 150–200°), found 60°")]
     [InlineData("""{ "themes": [ { "name": "a", "hazard": "#D68E7E", "grabbable": "#05CC96" } ], "levels": [ { "theme": "a" } ] }""", "themes[0].hazard", "too close to grabbable as seen with deuteranopia")]
+    [InlineData("""{ "themes": [ { "name": "a", "scenery": { "cloud": "#36C8BA" } } ], "levels": [ { "theme": "a" } ] }""", "themes[0].grabbable", "too close to scenery.cloud to tell them apart")]
     [InlineData("""{ "themes": [ { "name": "a", "scenery": { "shape": "Clouds" } } ], "levels": [ { "theme": "a" } ] }""", "themes[0].scenery.shape", "expected one of Hills, Towers, Spires, Volcanoes, found \"Clouds\"")]
     public void A_theme_mistake_names_the_file_and_the_field(string themes, string field, string problem)
     {
