@@ -14,6 +14,8 @@ public class UISection : Component
     public SceneObject? levelCont;
     /// <summary>Grow sideways into a capsule when the number is wider than the round marker.</summary>
     public bool widenToNumber;
+    /// <summary>The marker's dark edge, reshaped with it when it widens.</summary>
+    public Image? rim;
 
     public void SetLevel(long level)
     {
@@ -33,6 +35,7 @@ public class UISection : Component
         if (width == rect.SizeDelta.X) return;
         rect.SizeDelta = new Vector2(width, height);
         if (GetComponent<Image>() is { } image) image.Sprite = UiStyle.Capsule(rect.SizeDelta);
+        if (rim is not null) rim.Sprite = UiStyle.CapsuleRim(rect.SizeDelta);
     }
 
     public void Refresh(bool current, bool complete)

@@ -83,6 +83,8 @@ public static class CoreGameLayout
     {
         UiKit.Image(rect, UiStyle.Muted, UiStyle.Disc);
         var marker = rect.SceneObject.AddComponent<UISection>();
+        // The pale markers sit on the level's sky: on ice or a dusk cloud only a dark rim shows where they are.
+        marker.rim = UiKit.Image(UiKit.Fill("rim", rect), UiStyle.Outline.WithAlpha(0.6f), UiStyle.CapsuleRim(rect.SizeDelta));
         marker.widenToNumber = true;
         marker.anim = UiKit.Animate(rect.SceneObject, UiAnimations.SectionMarker);
         // Dark digits without outline read on every marker colour.

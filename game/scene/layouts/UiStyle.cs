@@ -40,8 +40,12 @@ public static class UiStyle
     public static readonly Sprite Gear = new(IconSprites.Gear());
     public static readonly Sprite Close = new(IconSprites.Close());
 
+    /// <summary>Width of the dark rim round a marker, in canvas units: about two pixels at the common window sizes.</summary>
+    public const float RimWidth = 5f;
+
     private const int MaxShapeSide = 512;
     private static readonly Dictionary<(int, int, int), Sprite> s_rounded = new();
+    private static readonly Dictionary<(int, int, int), Sprite> s_rims = new();
 
     /// <summary>
     /// A rounded box drawn for one widget size (canvas units) and stretched over it, so its corners keep
@@ -59,4 +63,29 @@ public static class UiStyle
 
     /// <summary>A capsule for a widget of <paramref name="size"/>.</summary>
     public static Sprite Capsule(Vector2 size) => Rounded(size, size.Y * 0.5f);
+
+    /// <summary>
+    /// A band <see cref="RimWidth"/> wide along the inside edge of the capsule (a disc when square) of a widget
+    /// of <paramref name="size"/>: the rim that keeps a pale marker apart from a sky or a cloud as pale.
+    /// </summary>
+    public static Sprite CapsuleRim(Vector2 size)
+    {
+        float scale = float.Min(1f, MaxShapeSide / float.Max(size.X, size.Y));
+        int w = Math.Max(4, (int)(size.X * scale)), h = Math.Max(4, (int)(size.Y * scale));
+        int t = Math.Max(1, (int)float.Round(RimWidth * scale));
+        if (s_rims.TryGetValue((w, h, t), out var sprite)) return sprite;
+        // The capsule's spine runs along its longer side; its radius is half the shorter one.
+        float r = float.Min(w, h) * 0.5f;
+        var from = w >= h ? new Vector2(r, h * 0.5f) : new Vector2(w * 0.5f, r);
+        var to = w >= h ? new Vector2(w - r, h * 0.5f) : new Vector2(w * 0.5f, h - r);
+        float half = t * 0.5f;
+        s_rims[(w, h, t)] = sprite = new Sprite(SpriteShapes.Shape(w, h, "rim", p =>
+        {
+            var spine = to - from;
+            float along = spine.LengthSquared() > 0f ? float.Clamp(Vector2.Dot(p - from, spine) / spine.LengthSquared(), 0f, 1f) : 0f;
+            float edge = Vector2.Distance(p, from + spine * along) - r;
+            return float.Abs(edge + half) - half;
+        }));
+        return sprite;
+    }
 }

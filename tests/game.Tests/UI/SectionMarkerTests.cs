@@ -33,6 +33,21 @@ public sealed class SectionMarkerTests : IDisposable
     }
 
     [Fact]
+    public void AMarkerWidenedToALongNumberTakesItsRimAlongAndEachMarkerKeepsItsOwn()
+    {
+        var start = Progression.startSection!;
+        var last = Progression.sections[^1];
+        Assert.NotSame(start.rim, last.rim);
+        Assert.Same(last.rim!.SceneObject.Transform.Parent, last.Transform);
+
+        last.SetLevel(123456);
+
+        var size = ((Hookline.Engine.UI.RectTransform)last.Transform).SizeDelta;
+        Assert.True(size.X > size.Y);
+        Assert.Same(UiStyle.CapsuleRim(size), last.rim.Sprite);
+    }
+
+    [Fact]
     public void MarkersFollowCompletionThenTheIndexChangeToTheEnd()
     {
         _f.Core.EndSection();
