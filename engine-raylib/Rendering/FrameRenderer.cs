@@ -115,11 +115,8 @@ public sealed class FrameRenderer : IDisposable
         MeshDrawCalls = 0;
         BeginDrawing();
         if (idle) DrawIdleWorld(scene, camera!, width, height);
-        else
-        {
-            WindowClear.Black();
-            if (camera is not null) DrawWorld(scene, camera, width, height);
-        }
+        else if (camera is not null) DrawWorld(scene, camera, width, height);
+        else WindowClear.Fill(WindowClear.Black);
         if (camera is not null && scene.DebugDraw.Enabled) _debug.Draw(scene.DebugDraw, camera, width, height);
         if (!idle) _ui.Draw(scene.Ui, width, height);
         bool drewWorld = MeshDrawCalls > 0;
@@ -177,10 +174,10 @@ public sealed class FrameRenderer : IDisposable
         if (++_idleFrames > PrepareAfterIdleFrames) _world.PrepareNextProgram(camera, width, height);
     }
 
+    // Without multisampling the level is drawn in the window, which the 3D pass clears itself.
     private void BeginWorldPicture(int width, int height)
     {
         if (_multisampled) _idleWorld.BeginRedraw(width, height);
-        else WindowClear.Black();
     }
 
     // The window's back buffer is drawn over by the frame's picture after this.

@@ -22,6 +22,8 @@ internal sealed class MeshCache : IDisposable
         public long LastUsed;
         /// <summary>Mesh-space bounds of the uploaded version.</summary>
         public Vector3 Min, Max;
+        /// <summary>One sub-mesh without vertex colours: every pixel it covers takes its material's colour as it is.</summary>
+        public bool Uniform;
         public readonly List<(int SubMesh, RlMesh Gpu)> Parts = new();
     }
 
@@ -44,6 +46,7 @@ internal sealed class MeshCache : IDisposable
         Release(entry);
         entry.Version = mesh.Version;
         (entry.Min, entry.Max) = mesh.Bounds;
+        entry.Uniform = mesh.SubMeshCount == 1 && mesh.Colors.Length == 0;
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             _pieces.Clear();

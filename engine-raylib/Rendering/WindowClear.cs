@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Hookline.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Clears the window's colour, depth and stencil in one call. raylib clears colour and depth only, so on a
+/// Clears the picture's colour, depth and stencil in one call. raylib clears colour and depth only, so on a
 /// window with a stencil buffer a software rasteriser keeps the stencil bits and rewrites every depth word
 /// with a read, a mask and a write, the costliest single loop of a large frame. Clearing the stencil too
 /// makes it a plain fill. Where raylib's library does not share its GL loader's entry the clear is raylib's.
@@ -17,16 +17,18 @@ internal static unsafe class WindowClear
     private static bool _resolved;
     private static delegate* unmanaged<uint, void> _glClear;
 
-    /// <summary>Clears to opaque black; needs an open window (the GL entry points are loaded with it).</summary>
-    public static void Black()
+    public static readonly Color Black = new(0, 0, 0, 255);
+
+    /// <summary>Clears to <paramref name="colour"/>; needs an open window (the GL entry points are loaded with it).</summary>
+    public static void Fill(Color colour)
     {
         if (!_resolved) Resolve();
         if (_glClear is null)
         {
-            ClearBackground(new Color(0, 0, 0, 255));
+            ClearBackground(colour);
             return;
         }
-        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
         _glClear(ColourBit | DepthBit | StencilBit);
     }
 

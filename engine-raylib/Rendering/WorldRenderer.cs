@@ -15,6 +15,7 @@ namespace Hookline.Engine.Raylib.Rendering;
 /// particles) in sorting order, farthest first. Uses the camera's own view and projection matrices so what
 /// is drawn matches the camera's screen mappings. A software rasteriser's cost is the pixels it shades:
 /// drawing near to far and the sky last lets the depth test drop what is hidden before it is shaded.
+/// The pass clears its picture itself, to the colour of a plain wall hiding the bottom of the picture when there is one.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -91,21 +92,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var opaque = _queue.Opaque;
         _nearFirst.Clear();
         _covered = false;
+        MeshRenderer? wall = null;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            if (opaque[i] is not MeshRenderer mr || !Place(mr, alpha, out var draw)) continue;
+            _nearFirst.Add(draw, draw.Depth);
+            if (mr.CoversSky && !_covered && SkyCover.TryFind(draw.Entry.Min, draw.Entry.Max, draw.World, _viewProjection, _cameraPosition, out _cover))
+            {
+                _covered = true;
+                wall = mr;
+            }
+        }
+        bool wallFromClear = wall is not null && ClearPaintsWall(wall, alpha);
+        WindowClear.Fill(wallFromClear ? wall!.MaterialFor(0).Color.ToRl() : WindowClear.Black);
         // Opaque surfaces replace what lies behind them: blending would read the picture back for nothing.
         Rlgl.DisableColorBlend();
         for (int i = 0; i < opaque.Count; i++)
-        {
-            if (opaque[i] is not MeshRenderer mr) DrawOne(opaque[i], alpha);
-            else if (Place(mr, alpha, out var draw))
-            {
-                _nearFirst.Add(draw, draw.Depth);
-                if (mr.CoversSky && !_covered) _covered = SkyCover.TryFind(draw.Entry.Min, draw.Entry.Max, draw.World, _viewProjection, _cameraPosition, out _cover);
-            }
-        }
+            if (opaque[i] is LineRenderer line) DrawRope(line);
         for (int i = 0; i < _nearFirst.Count; i++)
         {
             var draw = _nearFirst[i];
-            ClipToSky(_covered && _cover.Hides(draw.Entry.Min, draw.Entry.Max, draw.World), width, height);
+            bool clip = _covered && ((wallFromClear && draw.Renderer == wall) || _cover.Hides(draw.Entry.Min, draw.Entry.Max, draw.World));
+            ClipToSky(clip, width, height);
             DrawParts(draw);
         }
 
@@ -121,15 +129,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var blended = _queue.Blended;
         for (int i = 0; i < blended.Count; i++)
         {
-            if (blended[i] is ParticleSystem ps)
+            // Only meshes wholly beyond the wall are clipped to the sky.
+            if (blended[i] is not MeshRenderer) ClipToSky(false, width, height);
+            switch (blended[i])
             {
-                _particles.Draw(ps, right, up);
-                DrawCalls++;
-                ParticleSystems++;
-                Particles += ps.ParticleCount;
+                case ParticleSystem ps:
+                    _particles.Draw(ps, right, up);
+                    DrawCalls++;
+                    ParticleSystems++;
+                    Particles += ps.ParticleCount;
+                    break;
+                case LineRenderer line:
+                    DrawRope(line);
+                    break;
+                case MeshRenderer mr when Place(mr, alpha, out var draw):
+                    ClipToSky(_covered && _cover.Hides(draw.Entry.Min, draw.Entry.Max, draw.World), width, height);
+                    DrawParts(draw);
+                    break;
             }
-            else DrawOne(blended[i], alpha);
         }
+        ClipToSky(false, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -137,6 +156,59 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _nearFirst.Clear();
         _meshes.EndFrame();
         if (_frame % 300 == 0) DropStaleRopes();
+    }
+
+    // Under the scissor row the wall hides all that lies behind it, so there its colour can come from the
+    // clear and the wall need only be drawn above the row, saving a software rasteriser a pass over most of
+    // the picture. That holds while the wall is one plain colour and nothing that is drawn unclipped reaches
+    // behind it: with no depth of the wall under the row, such a thing would show through.
+    private bool ClearPaintsWall(MeshRenderer wall, float alpha)
+    {
+        var m = wall.MaterialFor(0);
+        if (!m.IsFlat || m.IsTransparent) return false;
+        for (int i = 0; i < _nearFirst.Count; i++)
+        {
+            var draw = _nearFirst[i];
+            if (draw.Renderer == wall) { if (!draw.Entry.Uniform) return false; }
+            else if (_cover.ReachesBehind(draw.Entry.Min, draw.Entry.Max, draw.World) && !_cover.Hides(draw.Entry.Min, draw.Entry.Max, draw.World)) return false;
+        }
+        var opaque = _queue.Opaque;
+        for (int i = 0; i < opaque.Count; i++)
+            if (opaque[i] is LineRenderer line && LineReachesBehind(line)) return false;
+        var blended = _queue.Blended;
+        for (int i = 0; i < blended.Count; i++)
+        {
+            switch (blended[i])
+            {
+                case ParticleSystem ps:
+                    for (int p = 0; p < ps.ParticleCount; p++)
+                    {
+                        ref readonly var particle = ref ps.GetParticle(p);
+                        // A particle's quad reaches half its size along each camera axis: within a ball of its half diagonal.
+                        if (_cover.ReachesBehind(particle.Position, ps.SizeOf(particle) * 0.7072f)) return false;
+                    }
+                    break;
+                case LineRenderer line:
+                    if (LineReachesBehind(line)) return false;
+                    break;
+                case MeshRenderer mr:
+                    var mesh = mr.SceneObject.GetComponent<MeshHolder>()?.Mesh;
+                    if (mesh is null || mesh.VertexCount == 0) break;
+                    var entry = _meshes.Get(mesh);
+                    var world = RenderPoses.WorldMatrix(mr.Transform, alpha);
+                    if (_cover.ReachesBehind(entry.Min, entry.Max, world) && !_cover.Hides(entry.Min, entry.Max, world)) return false;
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private bool LineReachesBehind(LineRenderer line)
+    {
+        var points = line.Points;
+        for (int i = 0; i < points.Length; i++)
+            if (_cover.ReachesBehind(points[i], line.Width)) return true;
+        return false;
     }
 
     private void BeginCamera(Camera camera, int width, int height)
@@ -257,24 +329,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var ambient = light is null ? new Vector3(0.35f, 0.38f, 0.45f) : new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
         var fog = camera.FogColor;
         _shader.SetScene(dir, color, ambient, _cameraPosition, new Vector3(fog.R, fog.G, fog.B), camera.FogDensity);
-    }
-
-    private void DrawOne(Renderer r, float alpha)
-    {
-        switch (r)
-        {
-            case MeshRenderer mr:
-                DrawMeshRenderer(mr, alpha);
-                break;
-            case LineRenderer line:
-                DrawRope(line);
-                break;
-        }
-    }
-
-    private void DrawMeshRenderer(MeshRenderer renderer, float alpha)
-    {
-        if (Place(renderer, alpha, out var draw)) DrawParts(draw);
     }
 
     /// <summary>A mesh renderer's uploaded mesh and pose this frame; false when it has none or lies wholly off screen.</summary>

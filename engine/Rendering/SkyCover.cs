@@ -9,8 +9,11 @@ namespace Hookline.Engine.Rendering;
 /// </summary>
 public readonly struct SkyCover
 {
-    // How far beyond the wall a box must lie: the wall's own silhouette, in its plane, is not hidden.
+    // How far off the wall's plane a box must lie to count as beyond it or in front of it: its own silhouette is neither.
     private const float Hair = 0.01f;
+
+    // Rounding room for a point that lies in the wall's plane.
+    private const float InPlane = 1e-3f;
 
     private readonly Vector3 _point;
     private readonly Vector3 _away;
@@ -52,17 +55,31 @@ public readonly struct SkyCover
 
     /// <summary>
     /// Whether the mesh-space box <paramref name="min"/>..<paramref name="max"/> placed by <paramref name="world"/>
-    /// lies wholly beyond the wall .
+    /// lies wholly beyond the wall.
     /// </summary>
     public bool Hides(Vector3 min, Vector3 max, in Matrix4x4 world)
     {
         for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            if (Vector3.Dot(_away, Vector3.Transform(corner, world) - _point) < Hair) return false;
-        }
+            if (Vector3.Dot(_away, Vector3.Transform(Corner(min, max, i), world) - _point) < Hair) return false;
         return true;
     }
+
+    /// <summary>
+    /// Whether any of the box <paramref name="min"/>..<paramref name="max"/> placed by <paramref name="world"/>
+    /// lies beyond the wall's plane, where the wall hides it; a box in the plane itself (more of the wall) does not.
+    /// </summary>
+    public bool ReachesBehind(Vector3 min, Vector3 max, in Matrix4x4 world)
+    {
+        for (int i = 0; i < 8; i++)
+            if (ReachesBehind(Vector3.Transform(Corner(min, max, i), world), 0f)) return true;
+        return false;
+    }
+
+    /// <summary>Whether any of a ball of <paramref name="radius"/> at <paramref name="centre"/> lies beyond the wall's plane.</summary>
+    public bool ReachesBehind(Vector3 centre, float radius) => Vector3.Dot(_away, centre - _point) + radius > InPlane;
+
+    private static Vector3 Corner(Vector3 min, Vector3 max, int i) =>
+        new((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
 
     // Where the rectangle's horizontal edge at height y meets the picture's side (clip x = side × w): its clip height there.
     private static bool EdgeAt(Vector3 min, Vector3 max, float y, float z, float side, in Matrix4x4 toClip, out float height)

@@ -56,21 +56,37 @@ public class SkyCoverTests
     public void A_wall_that_leaves_part_of_the_picture_below_its_top_open_covers_nothing(string because, Vector3 min, Vector3 max, Vector3 at) =>
         Assert.False(Find(CameraTurned(0f, 0f), min, max, at, out _), because);
 
-    public static TheoryData<string, Vector3, bool> Boxes => new()
+    // A box 2 × 2 and `depth` deep centred at `at`; the wall's plane is z = 50.
+    public static TheoryData<string, Vector3, float, bool, bool> Boxes => new()
     {
-        { "wholly beyond", new Vector3(0f, 0f, 80f), true },
-        { "far to the side but beyond", new Vector3(500f, 40f, 80f), true },
-        { "in the wall's own plane (its silhouette)", new Vector3(0f, 0f, 50.5f), false },
-        { "in front of it", new Vector3(0f, 0f, 20f), false },
-        { "through it", new Vector3(0f, 0f, 50f), false },
+        { "wholly beyond", new Vector3(0f, 0f, 80f), 1f, true, true },
+        { "far to the side but beyond", new Vector3(500f, 40f, 80f), 1f, true, true },
+        { "touching the wall from behind (its silhouette)", new Vector3(0f, 0f, 50.5f), 1f, false, true },
+        { "flat in the wall's own plane", new Vector3(0f, 0f, 50f), 0f, false, false },
+        { "in front of it", new Vector3(0f, 0f, 20f), 1f, false, false },
+        { "in front, touching it", new Vector3(0f, 0f, 49.5f), 1f, false, false },
+        { "through it", new Vector3(0f, 0f, 50f), 1f, false, true },
     };
 
     [Theory]
     [MemberData(nameof(Boxes))]
-    public void Only_a_box_wholly_beyond_the_wall_is_hidden_by_it(string because, Vector3 boxAt, bool hidden)
+    public void A_box_is_hidden_only_wholly_beyond_the_wall_and_reaches_behind_it_with_any_part_beyond_its_plane(string because, Vector3 boxAt, float depth, bool hidden, bool reachesBehind)
     {
         Assert.True(Find(CameraTurned(10f, 5f), BandMin, BandMax, new Vector3(0f, 0f, 50f), out var cover));
-        // A unit box, its near face at boxAt's depth minus a half.
-        Assert.True(hidden == cover.Hides(new Vector3(-1f, -1f, -0.5f), new Vector3(1f, 1f, 0.5f), Matrix4x4.CreateTranslation(boxAt)), because);
+        var min = new Vector3(-1f, -1f, -depth * 0.5f);
+        var max = new Vector3(1f, 1f, depth * 0.5f);
+        var world = Matrix4x4.CreateTranslation(boxAt);
+        Assert.True(hidden == cover.Hides(min, max, world), because + ": hidden");
+        Assert.True(reachesBehind == cover.ReachesBehind(min, max, world), because + ": reaches behind");
+    }
+
+    [Theory]
+    [InlineData(49f, 0.5f, false)]
+    [InlineData(49f, 1.5f, true)]
+    [InlineData(50.2f, 0.1f, true)]
+    public void A_ball_reaches_behind_the_wall_when_its_radius_crosses_the_plane(float z, float radius, bool behind)
+    {
+        Assert.True(Find(CameraTurned(0f, 0f), BandMin, BandMax, new Vector3(0f, 0f, 50f), out var cover));
+        Assert.Equal(behind, cover.ReachesBehind(new Vector3(3f, -4f, z), radius));
     }
 }
