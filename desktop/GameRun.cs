@@ -156,7 +156,12 @@ public static class GameRun
         if (OpenCapture(options, replay, header, out var recordProblem) is not { } opened) return Fail(2, recordProblem);
         using var capture = opened;
         var levels = game.Levels;
-        if (levels is not null) levels.onLevelPlayed += r => Console.WriteLine(LevelLine(r));
+        // A level reported won is on disk: the report waits for the save the game writes in the background.
+        if (levels is not null) levels.onLevelPlayed += r =>
+        {
+            game.Saved.FinishWrites();
+            Console.WriteLine(LevelLine(r));
+        };
 
         if (options.Headless) game.SaveNotices.onNotice += (_, text) => Console.Error.WriteLine("hookline: " + text);
 

@@ -6,8 +6,8 @@ using Hookline.Engine.Storage;
 namespace NIB.LoomToolkit;
 
 /// <summary>
-/// Whole-record JSON files in the persistent data folder. Writes are crash-safe (a complete old or new
-/// file at every instant); a file that cannot be read is set aside rather than overwritten, so whatever
+/// Whole-record JSON files in the persistent data folder (written crash-safe through
+/// <see cref="SafeFile"/>); a file that cannot be read is set aside rather than overwritten, so whatever
 /// it held can still be recovered by hand.
 /// </summary>
 public static class PersitantDataUtils
@@ -33,26 +33,26 @@ public static class PersitantDataUtils
     }
 
     /// <summary>
-    /// Writes the record; the bytes now in the file, or null when it could not be written (logged once per
-    /// kind of failure). With <paramref name="replaceBackup"/> false the file it replaces is not copied over the backup.
+    /// The file may be replaced now: false while an unreadable file there could not be set aside yet
+    /// (it is tried again here), so that no save destroys what it held.
     /// </summary>
-    public static byte[]? SaveData<T>(string subPath, T obj, JsonTypeInfo<T> type, bool replaceBackup = true)
+    public static bool MayReplace(string subPath)
     {
         var path = GetFullPersitantPath(subPath);
-        var bytes = JsonFormat.SerializeToUtf8(obj, type);
-        if (s_pendingSetAside.Contains(path) && !SetAside(path)) return null;
-        try
+        return !s_pendingSetAside.Contains(path) || SetAside(path);
+    }
+
+    /// <summary>Logs a failed write once per kind of failure until a write lands (a null <paramref name="failure"/>).</summary>
+    public static void ReportWrite(IOException? failure)
+    {
+        if (failure is null)
         {
-            SafeFile.WriteAllBytes(path, bytes, replaceBackup);
             s_reportedWriteFailures.Clear();
-            return bytes;
+            return;
         }
-        catch (IOException e)
-        {
-            var kind = (e.InnerException ?? e).GetType().FullName + ":" + (e.InnerException ?? e).HResult;
-            if (s_reportedWriteFailures.Add(kind)) Log.Error("Saved data not written, keeping it in memory: " + e.Message);
-            return null;
-        }
+        var cause = failure.InnerException ?? failure;
+        if (s_reportedWriteFailures.Add(cause.GetType().FullName + ":" + cause.HResult))
+            Log.Error("Saved data not written, keeping it in memory: " + failure.Message);
     }
 
     /// <summary>
@@ -106,9 +106,6 @@ public static class PersitantDataUtils
         try { return SafeFile.ReadAllBytes(GetFullPersitantPath(subPath)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
-
-    /// <summary>The file still holds exactly <paramref name="stamp"/>; false when it cannot be read.</summary>
-    public static bool StillHolds(string subPath, byte[] stamp) => SafeFile.Holds(GetFullPersitantPath(subPath), stamp);
 
     private static bool TryRead<T>(string path, JsonTypeInfo<T> type, out T? obj, out string error) where T : class
     {

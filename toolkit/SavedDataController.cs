@@ -1,11 +1,13 @@
 using System.Text.Json.Serialization.Metadata;
 using Hookline.Engine;
+using Hookline.Engine.Storage;
 
 namespace NIB.LoomToolkit;
 
 /// <summary>
-/// Keeps one record in memory, loads it on first use and rewrites its whole file on every save. The
-/// record in memory is the truth: a failed write is logged and retried at the next save. The backup is
+/// Keeps one record in memory, loads it on first use and rewrites its whole file on every save, on a
+/// worker when <see cref="writeInBackground"/> is set (a quit waits for it). The record in memory is the
+/// truth: a failed write is logged and retried at the next save. The backup is
 /// only ever replaced by a record that was loaded or earned, never by a fresh one; and when another
 /// writer changed the file since this controller last read or wrote it, <see cref="KeepFromOtherWriter"/>
 /// takes what must not be lost from it before the save replaces it.
@@ -18,12 +20,15 @@ public abstract class SavedDataController<DataType> : Component where DataType :
     /// <summary>File name relative to the persistent data folder.</summary>
     public string dataPath = "";
 
+    /// <summary>
+    /// Saves hand the record to a worker and return: the disk's flush costs the frame nothing. Failures
+    /// are then known a frame later.
+    /// </summary>
+    public bool writeInBackground;
+
     [NotCopied] public DataType? savedData;
 
-    // The file on disk holds a record that was loaded or earned (not a fresh one): only then may a save
-    // copy it over the backup.
-    private bool _diskHoldsKept;
-    private byte[]? _diskStamp;
+    [NotCopied] private BackgroundFileWriter? _writer;
 
     /// <summary>How the record is written and read: a source-generated context's type, made on <see cref="JsonFormat.NewOptions"/>.</summary>
     protected abstract JsonTypeInfo<DataType> JsonType { get; }
@@ -49,14 +54,12 @@ public abstract class SavedDataController<DataType> : Component where DataType :
 
     public DataType LoadData()
     {
+        FinishWrites();
         var outcome = PersitantDataUtils.Load(dataPath, JsonType, out var data);
         LoadOutcome = outcome;
-        if (outcome == SavedDataLoad.Loaded)
-        {
-            _diskHoldsKept = true;
-            _diskStamp = PersitantDataUtils.Stamp(dataPath);
-            return data!;
-        }
+        // A record loaded from the file may go to the backup at the next save; a fresh one never does.
+        Writer.Known(outcome == SavedDataLoad.Loaded ? PersitantDataUtils.Stamp(dataPath) : null, keepable: outcome == SavedDataLoad.Loaded);
+        if (outcome == SavedDataLoad.Loaded) return data!;
         // Restored from the backup: write it back under the file's own name at once. Missing, or
         // unreadable and set aside: write the fresh record now. If setting aside failed the old file stays
         // until the next save, as with any unreadable file.
@@ -107,21 +110,60 @@ public abstract class SavedDataController<DataType> : Component where DataType :
         }
     }
 
+    /// <summary>Waits for the writes under way and takes their outcomes; a quit does, so no save is left unwritten.</summary>
+    public void FinishWrites()
+    {
+        _writer?.Finish();
+        TakeOutcomes();
+    }
+
+    protected override void OnFrame() => TakeOutcomes();
+
+    protected override void OnApplicationQuit() => FinishWrites();
+
+    protected override void OnDestruction() => FinishWrites();
+
+    private BackgroundFileWriter Writer
+    {
+        get
+        {
+            var path = FullPath;
+            if (_writer is { } writer && writer.Path == Path.GetFullPath(path) && writer.Background == writeInBackground) return writer;
+            // Another folder or mode: what was handed to the old writer lands first.
+            FinishWrites();
+            return _writer = new BackgroundFileWriter(path, writeInBackground);
+        }
+    }
+
     private void Write(bool kept)
     {
-        if ((_diskStamp is null || !PersitantDataUtils.StillHolds(dataPath, _diskStamp)) && PersitantDataUtils.TryReadData(dataPath, JsonType, out var onDisk))
+        var writer = Writer;
+        TakeOutcomes();
+        if (!writer.HoldsOwnWrite() && PersitantDataUtils.TryReadData(dataPath, JsonType, out var onDisk))
             KeepFromOtherWriter(onDisk!);
-        bool failedBefore = LastSaveFailed;
-        var written = PersitantDataUtils.SaveData(dataPath, SavedData, JsonType, replaceBackup: _diskHoldsKept);
-        LastSaveFailed = written is null;
-        if (written is null)
+        if (!PersitantDataUtils.MayReplace(dataPath))
         {
-            if (!failedBefore) onSaveFailed?.Invoke();
+            Failed();
             return;
         }
-        _diskHoldsKept = kept;
-        // What was just written, rather than the file read back: a writer that came in between is then
-        // still seen, and merged, at the next save.
-        _diskStamp = written;
+        writer.Write(JsonFormat.SerializeToUtf8(SavedData, JsonType), kept);
+        TakeOutcomes();
+    }
+
+    private void TakeOutcomes()
+    {
+        while (_writer is { } writer && writer.TryTakeOutcome(out var failure))
+        {
+            PersitantDataUtils.ReportWrite(failure);
+            if (failure is null) LastSaveFailed = false;
+            else Failed();
+        }
+    }
+
+    private void Failed()
+    {
+        bool failedBefore = LastSaveFailed;
+        LastSaveFailed = true;
+        if (!failedBefore) onSaveFailed?.Invoke();
     }
 }

@@ -70,7 +70,12 @@ public static class GameSceneBuilder
             m.fxMiss = EffectTemplates.Miss();
             m.fxBlocked = EffectTemplates.NoPlug();
         });
-        var saved = Create<SavedDataController>(scene, "SavedData", s => s.dataPath = SaveFile);
+        // The flush of a save (a win's, every coin's) would otherwise land in the frame that earned it.
+        var saved = Create<SavedDataController>(scene, "SavedData", s =>
+        {
+            s.dataPath = SaveFile;
+            s.writeInBackground = true;
+        });
         var app = Create<AppController>(scene, "App", a =>
         {
             a.coreGame = core;

@@ -2,6 +2,8 @@ using Hookline.Engine.Storage;
 
 namespace Hookline.Engine.Tests;
 
+// The fault injector is one for the process: tests that set it take turns.
+[Collection(nameof(SafeFile))]
 public sealed class SafeFileTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-safe-").FullName;

@@ -134,6 +134,39 @@ public sealed class SavedDataTests : TempStorage
     }
 
     [Fact]
+    public void Written_in_the_background_a_failure_is_told_at_a_frame_and_a_quit_waits_for_the_last_save()
+    {
+        var controller = NewController();
+        controller.writeInBackground = true;
+        var scene = controller.Scene!;
+        var data = controller.SavedData;
+        int told = 0;
+        controller.onSaveFailed += () => told++;
+        File.Delete(SavePath);
+        Directory.CreateDirectory(SavePath);
+
+        data.inventory.AddReward(SavedDataTUType.CURRENCY, 5);
+        controller.SaveData();
+        controller.SaveData();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!controller.LastSaveFailed && waited.Elapsed.TotalSeconds < 10)
+        {
+            Thread.Sleep(1);
+            scene.RunFrame(1.0 / 60);
+        }
+        Assert.True(controller.LastSaveFailed);
+        Assert.Equal(1, told);
+
+        Directory.Delete(SavePath);
+        data.inventory.AddReward(SavedDataTUType.CURRENCY, 3);
+        controller.SaveData();
+        scene.NotifyApplicationQuit();
+        Assert.Contains("\"values\":[8]", File.ReadAllText(SavePath));
+        Assert.False(controller.LastSaveFailed);
+        Assert.Single(LogSink.Messages(LogLevel.Error), m => m.StartsWith("Saved data not written"));
+    }
+
+    [Fact]
     public void A_throwing_save_listener_is_logged_and_the_save_still_happens()
     {
         var controller = NewController();
