@@ -7,21 +7,19 @@ namespace Hookline.Engine.Raylib.Rendering;
 
 /// <summary>
 /// A window-sized picture kept in a texture and put up from it, so a software rasteriser pays for what
-/// it shows once rather than every frame: the level behind a menu, redrawn every
-/// <paramref name="refreshFrames"/> frames only, and the menu's whole frame over it, of which a frame
-/// redraws only what changed. Only a picture with <paramref name="depth"/> has a depth buffer: the UI is
+/// it shows once rather than every frame: the level behind a menu (see <see cref="Engine.Rendering.HeldPicture{TPose}"/>),
+/// and the menu's whole frame over it, of which a frame redraws only what changed. Only a picture with <paramref name="depth"/> has a depth buffer: the UI is
 /// drawn without one, a level can be drawn in the window and copied in (<see cref="CopyFromWindow"/>),
 /// and at 1080p each costs 8 MB.
 /// </summary>
-internal sealed unsafe class CachedPicture(int refreshFrames, bool depth) : IDisposable
+internal sealed unsafe class CachedPicture(bool depth) : IDisposable
 {
     private RenderTexture2D _target;
     private bool _loaded, _valid;
-    private int _age;
 
-    /// <summary>The picture is missing, of another size or <c>refreshFrames</c> frames old.</summary>
+    /// <summary>There is no picture of this size to show.</summary>
     public bool Stale(int width, int height) =>
-        !_valid || _target.Texture.Width != width || _target.Texture.Height != height || _age >= refreshFrames;
+        !_valid || _target.Texture.Width != width || _target.Texture.Height != height;
 
     /// <summary>Drawing goes into the picture, cleared, until <see cref="EndRedraw"/>.</summary>
     public void BeginRedraw(int width, int height)
@@ -29,7 +27,6 @@ internal sealed unsafe class CachedPicture(int refreshFrames, bool depth) : IDis
         Load(width, height);
         BeginTextureMode(_target);
         ClearBackground(new Color(0, 0, 0, 255));
-        _age = 0;
     }
 
     /// <summary>
@@ -45,7 +42,6 @@ internal sealed unsafe class CachedPicture(int refreshFrames, bool depth) : IDis
         Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
-        _age = 0;
         _valid = true;
     }
 
@@ -113,9 +109,6 @@ internal sealed unsafe class CachedPicture(int refreshFrames, bool depth) : IDis
         BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
-
-    /// <summary>A frame went by.</summary>
-    public void CountFrame() => _age++;
 
     /// <summary>What it shows moves again: the next use draws it anew.</summary>
     public void Invalidate() => _valid = false;

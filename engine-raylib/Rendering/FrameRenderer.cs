@@ -15,16 +15,18 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly DebugDrawer _debug = new();
-    // The level behind a menu barely moves: redrawn at once when the camera moves, else every thirtieth
+    // The level behind a menu or an end screen holds still; at rest it is drawn again every thirtieth
     // frame (a second on a menu, ten in a window nobody looks at) for what moves in it.
     private const int WorldRefreshFrames = 30;
     private readonly bool _multisampled = IsWindowState(ConfigFlags.Msaa4xHint);
     // The level is drawn in the window and copied into its picture, which then needs no depth of its own;
     // a multisampled window cannot be copied into a picture of another format.
     private readonly CachedPicture _idleWorld;
-    private readonly CachedPicture _idleFrame = new(int.MaxValue, depth: false);
+    private readonly HeldPicture<(System.Numerics.Matrix4x4 View, float FieldOfView, Hookline.Engine.Rendering.Color Sky, Hookline.Engine.Rendering.Color Fog)> _worldHold = new(WorldRefreshFrames);
+    private readonly CachedPicture _idleFrame = new(depth: false);
     private readonly UiFrameMemory _lastUi = new();
-    private (System.Numerics.Matrix4x4 View, float FieldOfView, Hookline.Engine.Rendering.Color Sky, Hookline.Engine.Rendering.Color Fog) _idleCamera;
+    private bool _worldDue, _presented;
+    private int _cuts;
     private string? _screenshotPath;
     private const int PrepareAfterIdleFrames = 20;
     private int _idleFrames;
@@ -32,7 +34,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Loads the shader and the font (a TTF file's bytes); needs an open window.</summary>
     public FrameRenderer(byte[] fontTtf, string fontName)
     {
-        _idleWorld = new CachedPicture(WorldRefreshFrames, depth: _multisampled);
+        _idleWorld = new CachedPicture(depth: _multisampled);
         _font = new FontAtlases(fontTtf, fontName);
         _world = new WorldRenderer(_textures);
         _ui = new UiRenderer(_textures, _font);
@@ -92,26 +94,29 @@ public sealed class FrameRenderer : IDisposable
         int width = scene.Screen.Width, height = scene.Screen.Height;
         var camera = Camera.Main;
         if (camera is not null && camera.Scene != scene) camera = null;
-        bool idle = camera is not null && scene.Clock.IdleFrameRate > 0 && !scene.DebugDraw.Enabled;
+        bool idle = camera is not null && (scene.Clock.IdleFrameRate > 0 || scene.WorldCovered) && !scene.DebugDraw.Enabled;
+        bool cut = camera is not null && camera.Cuts != _cuts;
+        if (camera is not null) _cuts = camera.Cuts;
         if (!idle)
         {
-            _idleWorld.Invalidate();
+            _worldHold.Forget();
             _idleFrame.Invalidate();
             _lastUi.Forget();
         }
         else
         {
-            _idleWorld.CountFrame();
-            var pose = (camera!.ViewMatrix, camera.FieldOfView, camera.BackgroundTop, camera.FogColor);
-            if (pose != _idleCamera) _idleWorld.Invalidate();
-            _idleCamera = pose;
-            if (LeaveStanding(scene, width, height))
-            {
-                // The window keeps showing the last frame; raylib's input still has to be read once a frame.
-                PollInputEvents();
-                return;
-            }
+            if (cut || _idleWorld.Stale(width, height)) _worldHold.Forget();
+            _worldDue = _worldHold.Due((camera!.ViewMatrix, camera.FieldOfView, camera.BackgroundTop, camera.FogColor));
         }
+        // The frame that built a new level (a cut) does not draw it too, and one with nothing new to show
+        // is not drawn at all: the window keeps showing the last frame, and raylib's input is still read.
+        bool standing = idle && LeaveStanding(scene);
+        if ((cut && _presented && _screenshotPath is null) || standing)
+        {
+            PollInputEvents();
+            return;
+        }
+        _presented = true;
         MeshDrawCalls = 0;
         BeginDrawing();
         if (idle) DrawIdleWorld(scene, camera!, width, height);
@@ -128,10 +133,10 @@ public sealed class FrameRenderer : IDisposable
 
     // Behind a menu a frame that would draw what the window already shows is not drawn: the same UI over
     // a level picture not yet due for its refresh, once the programs are readied and no picture is asked for.
-    private bool LeaveStanding(Scene scene, int width, int height)
+    private bool LeaveStanding(Scene scene)
     {
         bool sameUi = _lastUi.Repeats(scene.Ui);
-        return sameUi && !_idleWorld.Stale(width, height) && _world.ProgramsPrepared && _screenshotPath is null;
+        return sameUi && !_worldDue && _world.ProgramsPrepared && _screenshotPath is null;
     }
 
     private void DrawWorld(Scene scene, Camera camera, int width, int height)
@@ -144,12 +149,13 @@ public sealed class FrameRenderer : IDisposable
     // area where the UI changed is drawn again (a pulsing marker); the picture then covers the window, so no clear.
     private void DrawIdleWorld(Scene scene, Camera camera, int width, int height)
     {
-        bool worldDue = _idleWorld.Stale(width, height);
+        bool worldDue = _worldDue;
         if (worldDue)
         {
             BeginWorldPicture(width, height);
             DrawWorld(scene, camera, width, height);
             EndWorldPicture(width, height);
+            _worldHold.Drawn();
         }
         var changed = worldDue || _idleFrame.Stale(width, height) ? null : _lastUi.Changed is { } c ? WholePixels(c).Intersect(new Rect(0, 0, width, height)) : (Rect?)null;
         if (changed is { } area)

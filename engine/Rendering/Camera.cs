@@ -40,6 +40,12 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in ascending depth; the main camera is the enabled one with the lowest depth.</summary>
     public float Depth { get; set; }
 
+    /// <summary>How many times the view jumped (<see cref="Cut"/>): a picture kept of it before is of another place.</summary>
+    public int Cuts { get; private set; }
+
+    /// <summary>The view jumps to another place (a new level): the renderer draws it anew, from the next frame on.</summary>
+    public void Cut() => Cuts++;
+
     /// <summary>
     /// The camera the game sees the world through: among enabled cameras of the active scene, one tagged
     /// "MainCamera" if any, else the one with the lowest <see cref="Depth"/>. Null when there is none.

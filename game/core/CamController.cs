@@ -6,7 +6,7 @@ using Hookline.Engine.Rendering;
 /// <summary>Keeps the camera rig on the avatar's centre with critically damped smoothing, after every other update.</summary>
 public sealed class CamController : Component
 {
-    /// <summary>The rig's camera; the follower itself moves only the rig.</summary>
+    /// <summary>The rig's camera; the follower itself moves only the rig, and tells the camera of its jumps.</summary>
     public Camera? cam;
 
     /// <summary>Seconds the follow takes to close most of a gap.</summary>
@@ -23,12 +23,13 @@ public sealed class CamController : Component
     /// <summary>Where the rig is heading: the point it last smoothed toward (shown by the physics view).</summary>
     public Vector3 FramingTarget { get; private set; }
 
-    /// <summary>Follows <paramref name="p"/>, jumping to its centre at once; the velocity is kept.</summary>
+    /// <summary>Follows <paramref name="p"/>, jumping to its centre at once (a cut for the camera); the velocity is kept.</summary>
     public void Setup(Player p)
     {
         followTarget = p;
         FramingTarget = CentreOf(p);
         Transform.Position = FramingTarget;
+        cam?.Cut();
     }
 
     protected override void OnAfterFrame()

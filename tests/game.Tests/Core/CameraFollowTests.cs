@@ -39,8 +39,9 @@ public sealed class CameraFollowTests : IDisposable
     }
 
     [Fact]
-    public void Setup_teleports_to_the_centre_and_keeps_the_velocity_of_the_previous_follow()
+    public void Setup_teleports_to_the_centre_as_a_cut_and_keeps_the_velocity_of_the_previous_follow()
     {
+        _rig.cam = _rig.SceneObject.AddComponent<Hookline.Engine.Rendering.Camera>();
         var first = _s.Spawn(PlayScene.AvatarTemplate(), new Vector3(0f, 0f, 0f));
         _rig.Setup(first);
         Assert.Equal(first.center!.Transform.Position, _rig.Transform.Position);
@@ -55,5 +56,7 @@ public sealed class CameraFollowTests : IDisposable
         _rig.Setup(second);
         Assert.Equal(second.center!.Transform.Position, _rig.Transform.Position);
         Assert.Equal(velocity, _rig.posVelocity);
+        // Only the jumps are cuts, never the follow's frames.
+        Assert.Equal(2, _rig.cam.Cuts);
     }
 }
