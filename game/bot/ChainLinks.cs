@@ -10,6 +10,9 @@ public readonly struct ChainLinks
     /// </summary>
     public const float FlightStretch = 2.5f;
 
+    /// <summary>Whether the nodes hold by hinges, which the bot takes as springs of its own stiffness and no damping.</summary>
+    public bool Hinged { get; init; }
+
     /// <summary>Stiffness and damping of one link between two nodes.</summary>
     public float Spring { get; init; }
     public float Damper { get; init; }

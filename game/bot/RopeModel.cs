@@ -34,7 +34,7 @@ public struct RopeModel
             Anchor = anchor,
             Max = (n - 1) * links.Spacing,
             Spring = Series(links.HookSpring, links.Spring, n - 1),
-            Damper = Series(links.HookDamper, links.Damper, n - 1),
+            Damper = links.Hinged ? Series(links.HookDamper, links.Damper, n - 1) : SeriesDamper(links, n - 1),
             MassScale = 1f,
             ReelSpeed = links.ReelSpeed,
             ReelTo = links.ReelTo,
@@ -46,6 +46,16 @@ public struct RopeModel
     {
         float compliance = (hook > 0f ? 1f / hook : 0f) + (link > 0f ? others / link : 0f);
         return compliance > 0f ? 1f / compliance : 0f;
+    }
+
+    // Each spring link stretches by its share of the pull, so its damper acts in proportion to that give:
+    // the stiff node links barely stretch, and the soft hook's link carries nearly all the damping.
+    private static float SeriesDamper(ChainLinks links, int others)
+    {
+        float spring = Series(links.HookSpring, links.Spring, others);
+        float hook = links.HookSpring > 0f ? links.HookDamper / (links.HookSpring * links.HookSpring) : 0f;
+        float link = links.Spring > 0f ? others * links.Damper / (links.Spring * links.Spring) : 0f;
+        return spring * spring * (hook + link);
     }
 
     /// <summary>Whether the rope reels the avatar at <paramref name="p"/> in.</summary>

@@ -61,6 +61,13 @@ public sealed class SwingBot : AutoplayBot
     /// </summary>
     public float chainStrandedPenalty = 8f;
 
+    /// <summary>
+    /// How soft the spring chain may turn out against the bot's one spring, as a share of its stiffness: a
+    /// throw counts only as safe as it is on links this soft too. The real nodes lag and the ball rolls on
+    /// floors, and a throw the nominal spring just kept clear of red often met it.
+    /// </summary>
+    public float chainSoftest = 0.6f;
+
     /// <summary>Stiffness the bot gives a hinged chain's links, which hold as hard as the solver can.</summary>
     public float hingeLinkSpring = 2000f;
 
@@ -153,6 +160,7 @@ public sealed class SwingBot : AutoplayBot
         var hook = (PhysicsSpringJoint?)rope?.GetComponent<SpringJoint>() ?? rope?.GetComponent<SpringJoint2D>();
         return new ChainLinks
         {
+            Hinged = link is null,
             Spring = link?.Spring ?? hingeLinkSpring,
             Damper = link?.Damper ?? 0f,
             HookSpring = hook?.Spring ?? hingeLinkSpring,
@@ -272,7 +280,12 @@ public sealed class SwingBot : AutoplayBot
     {
         float d = Vector3.Distance(p, anchor);
         float flight = _links.FlightSeconds(d) + (releaseFirst ? Scene!.Clock.FrameDelta : 0f);
-        return _predictor.Score(p, v, null, flight, RopeModel.Chain(anchor, _links.NodesAt(d), _links), 0f);
+        var chain = RopeModel.Chain(anchor, _links.NodesAt(d), _links);
+        float score = _predictor.Score(p, v, null, flight, chain, 0f);
+        if (_links.Hinged || score <= SwingPredictor.DeadScore + 1000f) return score;
+        var soft = chain;
+        soft.Spring *= chainSoftest;
+        return Math.Min(score, _predictor.Score(p, v, null, flight, soft, 0f));
     }
 
     // Where the real aiming code would anchor a tap here: the touch ray's hit on a grabbable surface, with
