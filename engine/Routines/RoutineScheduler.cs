@@ -21,12 +21,16 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    // By reference: IndexOf would build the type's default equality comparer the first time a routine ends.
     internal void Remove(Routine routine)
     {
-        int i = _routines.IndexOf(routine);
-        if (i < 0) return;
-        _routines[i] = null;
-        _holes++;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            if (!ReferenceEquals(_routines[i], routine)) continue;
+            _routines[i] = null;
+            _holes++;
+            return;
+        }
     }
 
     internal void StopAll(Component owner)
@@ -61,10 +65,14 @@ public sealed class RoutineScheduler
         Compact();
     }
 
+    // In place, without a predicate, whose cached delegate would be built in the frame the first routine ends.
     private void Compact()
     {
         if (_holes == 0) return;
-        _routines.RemoveAll(static r => r is null);
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+            if (_routines[i] is { } r) _routines[kept++] = r;
+        _routines.RemoveRange(kept, _routines.Count - kept);
         _holes = 0;
     }
 }
