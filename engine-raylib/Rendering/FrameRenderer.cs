@@ -15,7 +15,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly DebugDrawer _debug = new();
-    // The level behind a menu or an end screen holds still; at rest it is drawn again every thirtieth
+    // The level behind a menu holds still; at rest it is drawn again every thirtieth
     // frame (a second on a menu, ten in a window nobody looks at) for what moves in it.
     private const int WorldRefreshFrames = 30;
     private readonly bool _multisampled = IsWindowState(ConfigFlags.Msaa4xHint);
@@ -94,7 +94,7 @@ public sealed class FrameRenderer : IDisposable
         int width = scene.Screen.Width, height = scene.Screen.Height;
         var camera = Camera.Main;
         if (camera is not null && camera.Scene != scene) camera = null;
-        bool idle = camera is not null && (scene.Clock.IdleFrameRate > 0 || scene.WorldCovered) && !scene.DebugDraw.Enabled;
+        bool idle = camera is not null && scene.Clock.IdleFrameRate > 0 && !scene.DebugDraw.Enabled;
         bool cut = camera is not null && camera.Cuts != _cuts;
         if (camera is not null) _cuts = camera.Cuts;
         if (!idle)
@@ -156,6 +156,15 @@ public sealed class FrameRenderer : IDisposable
             DrawWorld(scene, camera, width, height);
             EndWorldPicture(width, height);
             _worldHold.Drawn();
+            if (!_multisampled)
+            {
+                // The level is in the window already: the UI goes straight over it, as in play, and the
+                // frame's picture is composed only when a later frame changes part of the UI.
+                _ui.Draw(scene.Ui, width, height);
+                _idleFrame.Invalidate();
+                PrepareAfterMenuUp(camera, width, height);
+                return;
+            }
         }
         var changed = worldDue || _idleFrame.Stale(width, height) ? null : _lastUi.Changed is { } c ? WholePixels(c).Intersect(new Rect(0, 0, width, height)) : (Rect?)null;
         if (changed is { } area)
@@ -176,7 +185,12 @@ public sealed class FrameRenderer : IDisposable
         _idleFrame.EndRedraw();
         if (_multisampled) _idleFrame.Show();
         else _idleFrame.CopyToWindow();
-        // Once the menu is up and answering, not in the frames that bring it up.
+        PrepareAfterMenuUp(camera, width, height);
+    }
+
+    // Once the menu is up and answering, not in the frames that bring it up.
+    private void PrepareAfterMenuUp(Camera camera, int width, int height)
+    {
         if (++_idleFrames > PrepareAfterIdleFrames) _world.PrepareNextProgram(camera, width, height);
     }
 
@@ -186,7 +200,7 @@ public sealed class FrameRenderer : IDisposable
         if (_multisampled) _idleWorld.BeginRedraw(width, height);
     }
 
-    // The window's back buffer is drawn over by the frame's picture after this.
+    // After this the window's back buffer gets the UI over the level, or the frame's picture over all of it.
     private void EndWorldPicture(int width, int height)
     {
         if (_multisampled) _idleWorld.EndRedraw();

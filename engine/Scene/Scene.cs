@@ -82,12 +82,6 @@ public sealed class Scene
     /// </summary>
     public List<Material> UpcomingMaterials { get; } = new();
 
-    /// <summary>
-    /// A screen covers the world (a menu, an end screen): the renderer may show the world from a picture that
-    /// holds still while the camera moves, rather than draw it every frame. Set by the game each frame.
-    /// </summary>
-    public bool WorldCovered { get; set; }
-
     /// <summary>Metrics of the font the UI is drawn with; the window's renderer replaces the headless approximation.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 

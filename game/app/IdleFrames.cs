@@ -5,16 +5,12 @@ using NIB.LoomToolkit.UI;
 /// Asks the window for fewer frames while nothing calls for them: <see cref="menuFrameRate"/> while the main
 /// menu or the pause menu shows (the level behind them stands, and is redrawn only now and then), and
 /// <see cref="backgroundFrameRate"/> while the window is unfocused or minimised (play is paused then). The
-/// game's fixed steps keep their rate; only the frames drawn are fewer. Behind those menus and the end
-/// screens the level is shown from a picture that holds still (<see cref="Scene.WorldCovered"/>); the end
-/// screens keep every frame for their own motion.
+/// game's fixed steps keep their rate; only the frames drawn are fewer.
 /// </summary>
 public sealed class IdleFrames : Component
 {
     public UIMenuBase? mainMenu;
     public UIMenuBase? pauseMenu;
-    public UIMenuBase? victory;
-    public UIMenuBase? gameOver;
     public int menuFrameRate = 30;
     public int backgroundFrameRate = 3;
 
@@ -26,11 +22,7 @@ public sealed class IdleFrames : Component
 
     protected override void OnFrame()
     {
-        bool menu = Shown(mainMenu) || Shown(pauseMenu);
-        var scene = Scene!;
-        scene.Clock.IdleFrameRate = _unfocused || _minimised ? backgroundFrameRate : menu ? menuFrameRate : 0;
-        scene.WorldCovered = menu || Shown(victory) || Shown(gameOver);
+        bool menu = (mainMenu?.IsShown ?? false) || (pauseMenu?.IsShown ?? false);
+        Scene!.Clock.IdleFrameRate = _unfocused || _minimised ? backgroundFrameRate : menu ? menuFrameRate : 0;
     }
-
-    private static bool Shown(UIMenuBase? screen) => screen?.IsShown ?? false;
 }

@@ -173,8 +173,6 @@ public static class GameSceneBuilder
         {
             f.mainMenu = ui.mainMenu;
             f.pauseMenu = ui.coreGame?.pauseMenu;
-            f.victory = ui.victory;
-            f.gameOver = ui.gameOver;
         });
 
         return new GameWorld(scene, camera, core, app, nexa, ui)

@@ -40,29 +40,4 @@ public sealed class IdleFramesTests : IDisposable
         _game.Scene.NotifyApplicationPause(true);
         Assert.Equal(frames.backgroundFrameRate, Asked);
     }
-
-    [Fact]
-    public void The_level_is_held_behind_menus_and_end_screens_and_drawn_live_in_play()
-    {
-        Assert.True(Covered());
-        _game.World.App.Go();
-        Assert.False(Covered());
-
-        _game.Core.GameOver();
-        Assert.True(Covered());
-        // An end screen keeps every frame for its own motion.
-        Assert.Equal(0, _game.Scene.Clock.IdleFrameRate);
-
-        _game.World.App.Restart();
-        Assert.False(Covered());
-        _game.Core.Win();
-        Assert.True(Covered());
-        Assert.Equal(0, _game.Scene.Clock.IdleFrameRate);
-    }
-
-    private bool Covered()
-    {
-        _game.Host.RunFrames(2);
-        return _game.Scene.WorldCovered;
-    }
 }
